@@ -1,0 +1,60 @@
+namespace Propwash.Engine.Rendering;
+
+/// <summary>What there is to draw on a stage: live cameras, renderers and lights, fog and ambient, and the text overlay.</summary>
+public sealed class RenderWorld
+{
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<Light> lights = [];
+
+    /// <summary>Fog and ambient light of the loaded scene.</summary>
+    public RenderSettings Settings { get; private set; } = new();
+
+    /// <summary>Text drawn over everything this frame.</summary>
+    public TextOverlay Overlay { get; } = new();
+
+    /// <summary>Live renderers in the order they went live.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Live cameras in the order they went live.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Live lights in the order they went live.</summary>
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>The first live light: the sun, or null.</summary>
+    public Light? Sun => lights.Count > 0 ? lights[0] : null;
+
+    /// <summary>The live camera tagged "MainCamera", else the first live camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+            {
+                if (c.GameObject.Tag == Camera.MainCameraTag)
+                {
+                    return c;
+                }
+            }
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    internal void Add(MeshRenderer r) => renderers.Add(r);
+
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+
+    internal void Add(Camera c) => cameras.Add(c);
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(Light l) => lights.Add(l);
+
+    internal void Remove(Light l) => lights.Remove(l);
+
+    internal void ResetForScene() => Settings = new RenderSettings();
+
+    /// <summary>The cameras in drawing order (ascending depth, then the order they went live).</summary>
+    public IEnumerable<Camera> CamerasInDrawOrder() => cameras.OrderBy(static c => c.Depth);
+}

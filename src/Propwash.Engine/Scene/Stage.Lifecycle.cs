@@ -1,0 +1,206 @@
+using Propwash.Engine.Platform;
+
+namespace Propwash.Engine.Scene;
+
+public sealed partial class Stage
+{
+    private readonly List<GameObject> constructed = [];
+    private readonly List<Behaviour> stepBehaviours = [];
+    private readonly List<Behaviour> frameBehaviours = [];
+    private readonly List<Behaviour> startQueue = [];
+    private readonly HashSet<Behaviour> registered = [];
+    private int constructionDepth;
+
+    /// <summary>Whether a template or scene is being built now (hooks wait until it is complete).</summary>
+    public bool IsConstructing => constructionDepth > 0;
+
+    /// <summary>
+    /// Builds objects with hooks held back: everything created inside <paramref name="build"/> gets its creation
+    /// routines (all of them first) and then <c>OnEnabled</c> once the outermost build ends.
+    /// </summary>
+    public T Construct<T>(Func<T> build)
+    {
+        constructionDepth++;
+        T result;
+        try
+        {
+            result = build();
+        }
+        finally
+        {
+            constructionDepth--;
+        }
+        if (constructionDepth == 0)
+        {
+            var batch = constructed.ToArray();
+            constructed.Clear();
+            Activate(batch);
+        }
+        return result;
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        component.CreationIndex = nextCreationIndex++;
+        if (constructionDepth > 0 || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        component.IsCreated = true;
+        component.Create();
+        component.RefreshLive();
+    }
+
+    internal void ActivityChanged(GameObject obj)
+    {
+        if (constructionDepth > 0 || obj.IsRemoved)
+        {
+            return;
+        }
+        if (obj.ActiveInHierarchy)
+        {
+            Activate(SubtreeOf(obj));
+        }
+        else
+        {
+            RefreshSubtree(obj);
+        }
+    }
+
+    internal void HierarchyChanged(GameObject obj) => ActivityChanged(obj);
+
+    internal void BehaviourWentLive(Behaviour behaviour)
+    {
+        if (registered.Add(behaviour))
+        {
+            var type = behaviour.GetType();
+            if (HookTable.Overrides(type, HookTable.Step))
+            {
+                InsertOrdered(stepBehaviours, behaviour);
+            }
+            if (HookTable.Overrides(type, HookTable.Frame))
+            {
+                InsertOrdered(frameBehaviours, behaviour);
+            }
+        }
+        if (!behaviour.IsStarted)
+        {
+            startQueue.Add(behaviour);
+        }
+    }
+
+    /// <summary>Runs a hook under the stage's error policy.</summary>
+    internal void RunHook(Behaviour behaviour, Action<Behaviour> hook)
+    {
+        if (Options.HookErrors == HookErrorPolicy.Propagate)
+        {
+            hook(behaviour);
+            return;
+        }
+        try
+        {
+            hook(behaviour);
+        }
+        catch (Exception e)
+        {
+            Fault(behaviour, e);
+        }
+    }
+
+    private void Fault(Behaviour behaviour, Exception e)
+    {
+        Log.Error($"{behaviour.GetType().Name} on '{behaviour.GameObject.Transform.HierarchyPath}' failed and was disabled: {e}");
+        if (behaviour.Enabled)
+        {
+            behaviour.Enabled = false;
+        }
+    }
+
+    private void Activate(IReadOnlyList<GameObject> batch)
+    {
+        var toCreate = new List<Component>();
+        foreach (var obj in batch)
+        {
+            if (obj.IsRemoved || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            foreach (var c in obj.Components)
+            {
+                if (!c.IsCreated && !c.IsRemoved)
+                {
+                    toCreate.Add(c);
+                }
+            }
+        }
+        foreach (var c in toCreate)
+        {
+            if (c.IsRemoved || c.IsCreated)
+            {
+                continue;
+            }
+            c.IsCreated = true;
+            c.Create();
+        }
+        foreach (var obj in batch)
+        {
+            if (obj.IsRemoved)
+            {
+                continue;
+            }
+            foreach (var c in obj.Components.ToArray())
+            {
+                c.RefreshLive();
+            }
+        }
+    }
+
+    private void RefreshSubtree(GameObject obj)
+    {
+        foreach (var o in SubtreeOf(obj))
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                c.RefreshLive();
+            }
+        }
+    }
+
+    private static List<GameObject> SubtreeOf(GameObject root)
+    {
+        var list = new List<GameObject>();
+        var stack = new Stack<Transform>();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            list.Add(t.GameObject);
+            for (var i = t.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(t.GetChild(i));
+            }
+        }
+        return list;
+    }
+
+    private static void InsertOrdered(List<Behaviour> list, Behaviour behaviour)
+    {
+        // after every behaviour of a lower or equal order: equal orders keep the order they joined in
+        var order = behaviour.ExecutionOrder;
+        var lo = 0;
+        var hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (list[mid].ExecutionOrder <= order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        list.Insert(lo, behaviour);
+    }
+}
