@@ -1,0 +1,19 @@
+namespace Propwash.Game.Data;
+
+/// <summary>One plane type: price, delivery time, base specifications and its five upgrade stages.</summary>
+public sealed class PLANEDATA2
+{
+    public long priceFund;
+    public long priceDiamond;
+
+    /// <summary>Delivery time in ticks after the purchase.</summary>
+    public long time;
+
+    /// <summary>Base engine power, agility, armour and firepower.</summary>
+    public float[] spec = new float[4];
+
+    /// <summary>Gain of the matching specification per completed stage.</summary>
+    public float[] plus = new float[4];
+
+    public UPGRADEDATA2[] upgradeData = [];
+}
