@@ -1,6 +1,18 @@
+using Propwash.Content.Scenes;
+using Propwash.Engine.Scene;
+
 namespace Propwash.Content;
 
 /// <summary>Registers the game's scenes and templates with a stage.</summary>
 public static class ContentCatalog
 {
+    /// <summary>Registers everything the game can load or spawn.</summary>
+    public static void Register(Stage stage)
+    {
+        stage.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
+        stage.Scenes.Register(SceneIndex.SeaWave, "SeaWave", PlaceholderScene.Builder("Sea", "The sea-wave scene is on its way."));
+        stage.Scenes.Register(SceneIndex.Menu, "Menu", PlaceholderScene.Builder("Menu", "The menu is on its way. Press F11 for full screen."));
+        stage.Scenes.Register(SceneIndex.Mission, "Mission", PlaceholderScene.Builder("Mission", "Flights are on their way."));
+        stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
+    }
 }

@@ -6,6 +6,7 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
+    private readonly List<string> screenshotRequests = [];
 
     /// <summary>Fog and ambient light of the loaded scene.</summary>
     public RenderSettings Settings { get; private set; } = new();
@@ -39,6 +40,21 @@ public sealed class RenderWorld
             }
             return cameras.Count > 0 ? cameras[0] : null;
         }
+    }
+
+    /// <summary>Asks the host to save the next drawn frame as a PNG at <paramref name="path"/> (folders are created).</summary>
+    public void RequestScreenshot(string path) => screenshotRequests.Add(path);
+
+    /// <summary>The screenshot paths asked for since the last call; the host saves them after drawing.</summary>
+    public IReadOnlyList<string> TakeScreenshotRequests()
+    {
+        if (screenshotRequests.Count == 0)
+        {
+            return [];
+        }
+        var taken = screenshotRequests.ToArray();
+        screenshotRequests.Clear();
+        return taken;
     }
 
     internal void Add(MeshRenderer r) => renderers.Add(r);

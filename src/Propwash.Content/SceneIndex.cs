@@ -1,0 +1,13 @@
+namespace Propwash.Content;
+
+/// <summary>Build positions of the game's scenes.</summary>
+public static class SceneIndex
+{
+    public const int Splash = 0;
+    public const int SeaWave = 1;
+    public const int Menu = 2;
+    public const int Mission = 3;
+
+    /// <summary>A lit, fogged test scene for looking at the renderer.</summary>
+    public const int RenderTest = 10;
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Propwash.Desktop;
+
+/// <summary>The program's flags, parsed from the command line.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        usage: propwash [options]
+          --windowed             start in a window (default)
+          --fullscreen           start full screen
+          --size WxH             window size, e.g. 1600x900 (default 1280x720)
+          --data-dir DIR         keep saves, settings and captures under DIR
+          --scene N              start in scene N instead of the splash
+          --headless             run without a window (with --steps N)
+          --steps N              physics steps to run headless (default 300)
+          --screenshot FILE      save a PNG of the frame after --after-frames frames, then quit
+          --after-frames N       frames to draw before the screenshot (default 60)
+          --help                 show this text
+        """;
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string? DataDir { get; init; }
+
+    public int? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int Steps { get; init; } = 300;
+
+    public string? Screenshot { get; init; }
+
+    public int AfterFrames { get; init; } = 60;
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses the flags; a bad flag or value throws <see cref="FormatException"/> with a message for the player.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{arg} needs a value.");
+            result = arg switch
+            {
+                "--windowed" => result with { Fullscreen = false },
+                "--fullscreen" => result with { Fullscreen = true },
+                "--size" => ParseSize(result, Value()),
+                "--data-dir" => result with { DataDir = Value() },
+                "--scene" => result with { Scene = ParseInt(arg, Value(), 0, 1000) },
+                "--headless" => result with { Headless = true },
+                "--steps" => result with { Steps = ParseInt(arg, Value(), 0, 100_000_000) },
+                "--screenshot" => result with { Screenshot = Value() },
+                "--after-frames" => result with { AfterFrames = ParseInt(arg, Value(), 1, 1_000_000) },
+                "--help" or "-h" => result with { Help = true },
+                _ => throw new FormatException($"Unknown option '{arg}'."),
+            };
+        }
+        return result;
+    }
+
+    private static CommandLine ParseSize(CommandLine result, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2)
+        {
+            throw new FormatException($"--size wants WIDTHxHEIGHT, got '{value}'.");
+        }
+        return result with { Width = ParseInt("--size", parts[0], 320, 16384), Height = ParseInt("--size", parts[1], 200, 16384) };
+    }
+
+    private static int ParseInt(string flag, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        {
+            throw new FormatException($"{flag} wants a whole number from {min} to {max}, got '{value}'.");
+        }
+        return n;
+    }
+}

@@ -1,0 +1,107 @@
+using Raylib_cs;
+using Propwash.Desktop.Rendering;
+using Propwash.Engine.Platform;
+
+namespace Propwash.Desktop;
+
+/// <summary>Runs the game in a window: the main loop, screenshots and the desktop keys.</summary>
+internal static class WindowRun
+{
+    public static int Run(CommandLine options)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("propwash: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or without a window with --headless --steps N.");
+            return 3;
+        }
+        var stage = GameSetup.CreateStage(options);
+        var startScene = GameSetup.StartScene(stage, options);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Propwash");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("propwash: the window could not be opened (no OpenGL 3.3 display?). Try --headless --steps N.");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        var fonts = new Fonts();
+        var scene = new SceneRenderer();
+        var overlay = new OverlayRenderer(fonts);
+        try
+        {
+            stage.LoadSceneNow(startScene);
+            var frames = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleFullscreen();
+                }
+                stage.Screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+                // a screenshot run steps at the nominal rate so what it shows does not depend on the machine's speed
+                stage.Tick(options.Screenshot is null ? Raylib.GetFrameTime() : 1.0 / 60.0);
+
+                Raylib.BeginDrawing();
+                scene.Draw(stage);
+                overlay.Draw(stage.Rendering.Overlay, stage.Screen.Width, stage.Screen.Height);
+                frames++;
+                var shot = options.Screenshot is not null && frames >= options.AfterFrames;
+                foreach (var path in stage.Rendering.TakeScreenshotRequests())
+                {
+                    Capture(path);
+                }
+                if (shot)
+                {
+                    Capture(options.Screenshot!);
+                }
+                Raylib.EndDrawing();
+                if (shot)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            scene.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok)
+            {
+                Log.Info($"Screenshot saved to {path}");
+            }
+            else
+            {
+                Log.Error($"The screenshot could not be written to {path}.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+}
