@@ -21,6 +21,7 @@ public abstract class GameDataFixture : IDisposable
         GameData2.Clock = Clock;
         GameData2.gameSave = null;
         GameData2.oldSave = null;
+        GameData2.TakeDamagedSaveNotice();
     }
 
     protected string Folder { get; }
@@ -37,6 +38,7 @@ public abstract class GameDataFixture : IDisposable
         GameData2.Clock = previousClock;
         GameData2.gameSave = null;
         GameData2.oldSave = null;
+        GameData2.TakeDamagedSaveNotice();
         Directory.Delete(Folder, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -1,0 +1,5 @@
+[Serializable]
+public class CAMPAIGNSAVE2
+{
+    public int[] missionState = [];
+}

@@ -1,0 +1,7 @@
+namespace FirstGeneration;
+
+[Serializable]
+public class CAMPAIGNSAVE2
+{
+    public int[] missionState = [];
+}
