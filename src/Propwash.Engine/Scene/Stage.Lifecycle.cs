@@ -5,6 +5,7 @@ namespace Propwash.Engine.Scene;
 public sealed partial class Stage
 {
     private readonly List<GameObject> constructed = [];
+    private readonly HashSet<GameObject> constructedSet = [];
     private readonly List<Behaviour> stepBehaviours = [];
     private readonly List<Behaviour> frameBehaviours = [];
     private readonly List<Behaviour> startQueue = [];
@@ -34,6 +35,7 @@ public sealed partial class Stage
         {
             var batch = constructed.ToArray();
             constructed.Clear();
+            constructedSet.Clear();
             Activate(batch);
         }
         return result;
@@ -42,7 +44,16 @@ public sealed partial class Stage
     internal void ComponentAdded(Component component)
     {
         component.CreationIndex = nextCreationIndex++;
-        if (constructionDepth > 0 || !component.GameObject.ActiveInHierarchy)
+        if (constructionDepth > 0)
+        {
+            // an object made before this build still needs its new component created when the build ends
+            if (constructedSet.Add(component.GameObject))
+            {
+                constructed.Add(component.GameObject);
+            }
+            return;
+        }
+        if (!component.GameObject.ActiveInHierarchy)
         {
             return;
         }

@@ -57,7 +57,7 @@ public sealed partial class Stage
     {
         var obj = new GameObject(this, name) { CreationIndex = nextCreationIndex++ };
         objects.Add(obj);
-        if (constructionDepth > 0)
+        if (constructionDepth > 0 && constructedSet.Add(obj))
         {
             constructed.Add(obj);
         }

@@ -74,8 +74,8 @@ public sealed class Time
         var scaled = capped * timeScale;
         ScaledFrameDelta = (float)scaled;
         accumulator += scaled;
-        // A step is owed once the accumulator reaches it; the small slack absorbs rounding of 1/30 in doubles.
-        var owed = (int)Math.Floor((accumulator + 1e-9) / FixedDeltaTime);
+        // A step is owed once the accumulator reaches it; a slack of 1/10000 step absorbs the rounding of float frame times.
+        var owed = (int)Math.Floor((accumulator / FixedDeltaTime) + 1e-4);
         if (owed > MaximumStepsPerFrame)
         {
             owed = MaximumStepsPerFrame;
