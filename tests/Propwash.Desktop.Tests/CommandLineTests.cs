@@ -1,0 +1,32 @@
+namespace Propwash.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Parse_KnownFlags_FillTheOptions()
+    {
+        var o = CommandLine.Parse(["--size", "1600x900", "--scene", "10", "--data-dir", "/tmp/x", "--screenshot", "a.png", "--after-frames", "5", "--fullscreen"]);
+        Assert.Equal((1600, 900), (o.Width, o.Height));
+        Assert.Equal(10, o.Scene);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("a.png", o.Screenshot);
+        Assert.Equal(5, o.AfterFrames);
+        Assert.True(o.Fullscreen);
+        var h = CommandLine.Parse(["--headless", "--steps", "90"]);
+        Assert.True(h.Headless);
+        Assert.Equal(90, h.Steps);
+    }
+
+    [Theory]
+    [InlineData("--size", "1600")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--scene", "x")]
+    [InlineData("--steps", "-1")]
+    [InlineData("--bogus")]
+    [InlineData("--data-dir")]
+    public void Parse_BadInput_IsRefusedWithAMessage(params string[] args)
+    {
+        var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}
