@@ -121,7 +121,7 @@ public static partial class GameData2
                 }
                 break;
         }
-        Log.Warn($"Downloaded save of {data?.Length ?? 0} bytes is not a save record; nothing changed");
+        Log.Warn($"Downloaded save of {data?.Length ?? 0} bytes was not applied; nothing changed");
         return false;
     }
 

@@ -12,7 +12,7 @@ public sealed class PLANEDATA2
     /// <summary>Base engine power, agility, armour and firepower.</summary>
     public float[] spec = new float[4];
 
-    /// <summary>Gain of the matching specification per completed stage.</summary>
+    /// <summary>Gain of the matching <see cref="spec"/> value per completed stage.</summary>
     public float[] plus = new float[4];
 
     public UPGRADEDATA2[] upgradeData = [];

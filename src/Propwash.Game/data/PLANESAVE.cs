@@ -11,12 +11,12 @@ public sealed class PLANESAVE
     /// <summary>UTC ticks at which the delivery completes; 0 otherwise.</summary>
     public long finishTime;
 
-    /// <summary>Per specification: 0 idle, 2 a stage runs until <see cref="upgradeTime"/>.</summary>
+    /// <summary>One per value of the plane's <c>spec</c>: 0 idle, 2 a stage runs until <see cref="upgradeTime"/>.</summary>
     public int[] upgradeState = new int[4];
 
-    /// <summary>Per specification: stages completed, 0 to 5.</summary>
+    /// <summary>One per value of the plane's <c>spec</c>: stages completed, 0 to 5.</summary>
     public int[] upgradeStage = new int[4];
 
-    /// <summary>Per specification: UTC ticks at which the running stage completes; 0 when idle.</summary>
+    /// <summary>One per value of the plane's <c>spec</c>: UTC ticks at which the running stage completes; 0 when idle.</summary>
     public long[] upgradeTime = new long[4];
 }

@@ -6,7 +6,7 @@ namespace Propwash.Game.Tests.Data;
 [Collection(GameDataCollection.Name)]
 public sealed class GameDataTablesTests : GameDataFixture
 {
-    // campaign | mission | hangerPlanes | fuel | unlockGold | bonusMul | PV, as the design tables them
+    // campaign | mission | hangerPlanes | fuel | unlockGold | bonusMul | PV, as the game tables them
     private const string MissionTable = """
         0 0 4 2 10 0 32
         0 1 4 2 10 0 32
