@@ -2,6 +2,12 @@ namespace Propwash.Game.Data;
 
 public static partial class GameData2
 {
+    /// <summary>Room in a save record: plane types, campaigns, free-flight and survival scenes, specs per plane.</summary>
+    internal const int PlaneSlots = 50;
+    internal const int CampaignSlots = 10;
+    internal const int SceneSlots = 20;
+    internal const int SpecCount = 4;
+
     private const long TicksPerMinute = 600_000_000;
 
     // Price factor and delivery-time factor of each plane type.
@@ -44,7 +50,7 @@ public static partial class GameData2
         campaignData = new CAMPAIGNDATA2[3];
         for (var c = 0; c < campaignData.Length; c++)
         {
-            var missions = new MISSIONDATA2[c == 0 ? 10 : 20];
+            var missions = new MISSIONDATA2[MissionSlots(c)];
             for (var m = 0; m < missions.Length; m++)
             {
                 missions[m] = new MISSIONDATA2();
@@ -52,10 +58,10 @@ public static partial class GameData2
             campaignData[c] = new CAMPAIGNDATA2 { missionData = missions };
         }
 
-        save.campaignSave = new CAMPAIGNSAVE2[10];
+        save.campaignSave = new CAMPAIGNSAVE2[CampaignSlots];
         for (var c = 0; c < save.campaignSave.Length; c++)
         {
-            var states = new int[c == 0 ? 10 : 20];
+            var states = new int[MissionSlots(c)];
             Array.Fill(states, -1);
             save.campaignSave[c] = new CAMPAIGNSAVE2 { missionState = states };
         }
@@ -71,13 +77,13 @@ public static partial class GameData2
             planeData[p] = new PLANEDATA2 { plus = [0.04f, 0.04f, 0.04f, 0.04f], upgradeData = stages };
         }
 
-        save.planeSave = new PLANESAVE[50];
+        save.planeSave = new PLANESAVE[PlaneSlots];
         for (var p = 0; p < save.planeSave.Length; p++)
         {
             save.planeSave[p] = new PLANESAVE();
         }
 
-        save.sceneUnlock = new int[20];
+        save.sceneUnlock = new int[SceneSlots];
         save.sceneUnlock[0] = 1;
 
         gameSave = save;
@@ -156,6 +162,9 @@ public static partial class GameData2
             PlaneSpecs[p].CopyTo(row.spec, 0);
         }
     }
+
+    /// <summary>Missions of a campaign, and mission states kept for it: 10 for training, 20 for the others.</summary>
+    internal static int MissionSlots(int campaign) => campaign == 0 ? 10 : 20;
 
     private static void SetStage(UPGRADEDATA2 stage, long funds, long gold, long time)
     {

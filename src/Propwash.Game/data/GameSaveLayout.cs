@@ -13,7 +13,7 @@ internal static class GameSaveLayout
     public const string PlaneClass = "PLANESAVE";
     public const string CampaignClass = "CAMPAIGNSAVE2";
 
-    /// <summary>What a member of <see cref="GAMESAVE2"/> holds.</summary>
+    /// <summary>What a member of <see cref="GAMESAVE2"/> holds; the scalar kinds come first.</summary>
     public enum Kind
     {
         Int64,

@@ -10,10 +10,10 @@ public sealed class PLANEDATA2
     public long time;
 
     /// <summary>Base engine power, agility, armour and firepower.</summary>
-    public float[] spec = new float[4];
+    public float[] spec = new float[GameData2.SpecCount];
 
     /// <summary>Gain of the matching <see cref="spec"/> value per completed stage.</summary>
-    public float[] plus = new float[4];
+    public float[] plus = new float[GameData2.SpecCount];
 
     public UPGRADEDATA2[] upgradeData = [];
 }

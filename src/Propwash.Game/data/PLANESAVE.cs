@@ -12,11 +12,11 @@ public sealed class PLANESAVE
     public long finishTime;
 
     /// <summary>One per value of the plane's <c>spec</c>: 0 idle, 2 a stage runs until <see cref="upgradeTime"/>.</summary>
-    public int[] upgradeState = new int[4];
+    public int[] upgradeState = new int[GameData2.SpecCount];
 
     /// <summary>One per value of the plane's <c>spec</c>: stages completed, 0 to 5.</summary>
-    public int[] upgradeStage = new int[4];
+    public int[] upgradeStage = new int[GameData2.SpecCount];
 
     /// <summary>One per value of the plane's <c>spec</c>: UTC ticks at which the running stage completes; 0 when idle.</summary>
-    public long[] upgradeTime = new long[4];
+    public long[] upgradeTime = new long[GameData2.SpecCount];
 }

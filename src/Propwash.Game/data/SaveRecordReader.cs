@@ -64,20 +64,24 @@ internal static class SaveRecordReader
 
     private static bool HasCurrentShape(GAMESAVE2 save)
     {
-        if (save.planeSave.Length != 50 || save.campaignSave.Length != 10 || save.sceneUnlock.Length != 20)
+        if (save.planeSave.Length != GameData2.PlaneSlots
+            || save.campaignSave.Length != GameData2.CampaignSlots
+            || save.sceneUnlock.Length != GameData2.SceneSlots)
         {
             return false;
         }
         foreach (var plane in save.planeSave)
         {
-            if (plane.upgradeState.Length != 4 || plane.upgradeStage.Length != 4 || plane.upgradeTime.Length != 4)
+            if (plane.upgradeState.Length != GameData2.SpecCount
+                || plane.upgradeStage.Length != GameData2.SpecCount
+                || plane.upgradeTime.Length != GameData2.SpecCount)
             {
                 return false;
             }
         }
         for (var c = 0; c < save.campaignSave.Length; c++)
         {
-            if (save.campaignSave[c].missionState.Length != (c == 0 ? 10 : 20))
+            if (save.campaignSave[c].missionState.Length != GameData2.MissionSlots(c))
             {
                 return false;
             }
