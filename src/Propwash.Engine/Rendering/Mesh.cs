@@ -39,6 +39,21 @@ public sealed class Mesh
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>A copy with its own arrays (for per-object edits such as fading vertex colours); the copy is marked changed.</summary>
+    public Mesh Clone(string? name = null)
+    {
+        var copy = new Mesh(name ?? Name)
+        {
+            Vertices = [.. Vertices],
+            Normals = [.. Normals],
+            Uvs = [.. Uvs],
+            Colors = [.. Colors],
+            Indices = [.. Indices],
+        };
+        copy.MarkChanged();
+        return copy;
+    }
+
     /// <summary>
     /// Checks the arrays, recomputes bounds (and normals when missing) and flags the mesh for upload.
     /// Throws <see cref="InvalidOperationException"/> when the arrays do not fit together.

@@ -1,15 +1,24 @@
 namespace Propwash.Engine.Rendering;
 
-/// <summary>What there is to draw on a stage: live cameras, renderers and lights, fog and ambient, and the text overlay.</summary>
+/// <summary>
+/// What there is to draw on a stage: live cameras, renderers, particle emitters, trails, lines, billboards and lights,
+/// fog and ambient, the global shader values and the text overlay.
+/// </summary>
 public sealed class RenderWorld
 {
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<string> screenshotRequests = [];
+    private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<RibbonRenderer> ribbons = [];
+    private readonly List<Billboard> billboards = [];
 
     /// <summary>Fog and ambient light of the loaded scene.</summary>
     public RenderSettings Settings { get; private set; } = new();
+
+    /// <summary>Values every shader reads ("GlobalColor", "CubeMap", "FogMap", "_wave"); kept across scene loads.</summary>
+    public ShaderGlobals Globals { get; } = new();
 
     /// <summary>Text drawn over everything this frame.</summary>
     public TextOverlay Overlay { get; } = new();
@@ -19,6 +28,15 @@ public sealed class RenderWorld
 
     /// <summary>Live cameras in the order they went live.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Live particle emitters in the order they went live.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>Live trails and lines in the order they went live.</summary>
+    public IReadOnlyList<RibbonRenderer> Ribbons => ribbons;
+
+    /// <summary>Live billboards in the order they went live.</summary>
+    public IReadOnlyList<Billboard> Billboards => billboards;
 
     /// <summary>Live lights in the order they went live.</summary>
     public IReadOnlyList<Light> Lights => lights;
@@ -64,6 +82,18 @@ public sealed class RenderWorld
     internal void Add(Camera c) => cameras.Add(c);
 
     internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(ParticleEmitter e) => emitters.Add(e);
+
+    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+
+    internal void Add(RibbonRenderer r) => ribbons.Add(r);
+
+    internal void Remove(RibbonRenderer r) => ribbons.Remove(r);
+
+    internal void Add(Billboard b) => billboards.Add(b);
+
+    internal void Remove(Billboard b) => billboards.Remove(b);
 
     internal void Add(Light l) => lights.Add(l);
 

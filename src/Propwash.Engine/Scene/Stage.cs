@@ -1,3 +1,4 @@
+using Propwash.Engine.Audio;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Rendering;
@@ -20,6 +21,7 @@ public sealed partial class Stage
         Random = new SceneRandom(Options.BaseSeed);
         Physics = new PhysicsWorld(this);
         Rendering = new RenderWorld();
+        Audio = new AudioWorld(this);
     }
 
     /// <summary>How the stage was set up.</summary>
@@ -45,6 +47,9 @@ public sealed partial class Stage
 
     /// <summary>Cameras, renderers, lights, fog and ambient: what the host draws.</summary>
     public RenderWorld Rendering { get; }
+
+    /// <summary>Sources, listener and the pause switch: what the host plays.</summary>
+    public AudioWorld Audio { get; }
 
     /// <summary>The screen (or window) size the host reports.</summary>
     public Screen Screen { get; } = new();

@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Propwash.Engine.Rendering;
+
+/// <summary>
+/// What one camera draws in a frame, culled and ordered: sky domes first (never distance-culled), opaque meshes
+/// grouped by mesh and material for instancing, opaque billboards, then every blended thing far to near. An object
+/// is culled when its layer is not in the camera's mask, when its bounds lie wholly beyond its layer's draw distance
+/// (a sphere round the camera), or wholly outside the view. Reuse one list per camera: it keeps its storage.
+/// </summary>
+public sealed class RenderList
+{
+    private readonly List<MeshRenderer> background = [];
+    private readonly List<DrawBatch> opaque = [];
+    private readonly List<Billboard> opaqueBillboards = [];
+    private readonly List<BlendedDraw> blended = [];
+    private readonly Dictionary<(Mesh, Material), DrawBatch> batchIndex = [];
+    private readonly Stack<DrawBatch> spareBatches = new();
+
+    /// <summary>Material used by renderers without one: lit white.</summary>
+    public static Material DefaultMaterial { get; } = new("default");
+
+    /// <summary>Material used by particles, ribbons and billboards without one: unlit, alpha-blended white.</summary>
+    public static Material DefaultBlendedMaterial { get; } = new("default-blended") { Shading = ShadingKind.Unlit, Blend = BlendMode.Alpha, DoubleSided = true };
+
+    /// <summary>Sky-shaded renderers, in the order they went live.</summary>
+    public IReadOnlyList<MeshRenderer> Background => background;
+
+    /// <summary>Opaque batches, by render queue and then first appearance.</summary>
+    public IReadOnlyList<DrawBatch> Opaque => opaque;
+
+    /// <summary>Billboards with opaque (cut-out) materials.</summary>
+    public IReadOnlyList<Billboard> OpaqueBillboards => opaqueBillboards;
+
+    /// <summary>Blended things, far to near (ties keep render queue, then live order).</summary>
+    public IReadOnlyList<BlendedDraw> Blended => blended;
+
+    /// <summary>Things left out by the culling in the last build.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>Opaque mesh copies in the last build.</summary>
+    public int OpaqueCount { get; private set; }
+
+    /// <summary>Fills the list for <paramref name="camera"/> from <paramref name="world"/>; rebuilds trail and line strips to face it.</summary>
+    public void Build(RenderWorld world, Camera camera)
+    {
+        Reset();
+        var eye = camera.Transform.Position;
+        foreach (var r in world.Renderers)
+        {
+            AddRenderer(camera, r, eye);
+        }
+        foreach (var b in world.Billboards)
+        {
+            var size = b.WorldSize;
+            var bounds = new Bounds(b.Center, new Vector3(MathF.Max(size.X, size.Y) * 0.5f));
+            if (!Visible(camera, b.GameObject.Layer, bounds))
+            {
+                continue;
+            }
+            var material = b.Material ?? DefaultBlendedMaterial;
+            if (material.Blend == BlendMode.Opaque)
+            {
+                opaqueBillboards.Add(b);
+            }
+            else
+            {
+                blended.Add(new BlendedDraw(b, material, Vector3.DistanceSquared(bounds.Center, eye), blended.Count));
+            }
+        }
+        foreach (var e in world.Emitters)
+        {
+            if (e.ParticleCount == 0)
+            {
+                continue;
+            }
+            var bounds = ParticleBounds(e);
+            if (Visible(camera, e.GameObject.Layer, bounds))
+            {
+                blended.Add(new BlendedDraw(e, e.Material ?? DefaultBlendedMaterial, Vector3.DistanceSquared(bounds.Center, eye), blended.Count));
+            }
+        }
+        foreach (var ribbon in world.Ribbons)
+        {
+            var mesh = ribbon.BuildMesh(eye);
+            if (mesh.Vertices.Length == 0)
+            {
+                continue;
+            }
+            if (Visible(camera, ribbon.GameObject.Layer, mesh.Bounds))
+            {
+                blended.Add(new BlendedDraw(ribbon, ribbon.Material ?? DefaultBlendedMaterial, Vector3.DistanceSquared(mesh.Bounds.Center, eye), blended.Count));
+            }
+        }
+        opaque.Sort(static (a, b) => a.Material.RenderQueue.CompareTo(b.Material.RenderQueue));
+        // List.Sort is not stable: ties fall back to the collection order
+        blended.Sort(static (a, b) =>
+        {
+            var d = b.DistanceSquared.CompareTo(a.DistanceSquared);
+            if (d != 0)
+            {
+                return d;
+            }
+            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            return q != 0 ? q : a.Order.CompareTo(b.Order);
+        });
+    }
+
+    /// <summary>The box round an emitter's live particles in the world, grown by their largest size.</summary>
+    public static Bounds ParticleBounds(ParticleEmitter emitter)
+    {
+        var particles = emitter.Particles;
+        if (particles.IsEmpty)
+        {
+            return new Bounds(emitter.Transform.Position, default);
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var size = 0f;
+        foreach (ref readonly var p in particles)
+        {
+            var w = emitter.WorldPosition(p);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+            size = MathF.Max(size, p.Size);
+        }
+        return new Bounds((min + max) * 0.5f, ((max - min) * 0.5f) + new Vector3(size * 0.5f));
+    }
+
+    private void AddRenderer(Camera camera, MeshRenderer r, Vector3 eye)
+    {
+        if (r.Mesh is null || r.Mesh.Vertices.Length == 0 || (camera.CullingMask & (1u << r.GameObject.Layer)) == 0)
+        {
+            return;
+        }
+        var material = r.Material ?? DefaultMaterial;
+        if (material.Shading == ShadingKind.Sky)
+        {
+            background.Add(r);
+            return;
+        }
+        var bounds = r.WorldBounds;
+        if (!Visible(camera, r.GameObject.Layer, bounds))
+        {
+            return;
+        }
+        if (material.Blend != BlendMode.Opaque)
+        {
+            blended.Add(new BlendedDraw(r, material, Vector3.DistanceSquared(bounds.Center, eye), blended.Count));
+            return;
+        }
+        if (!batchIndex.TryGetValue((r.Mesh, material), out var batch))
+        {
+            batch = spareBatches.Count > 0 ? spareBatches.Pop() : new DrawBatch(r.Mesh, material);
+            batch.Mesh = r.Mesh;
+            batch.Material = material;
+            batchIndex[(r.Mesh, material)] = batch;
+            opaque.Add(batch);
+        }
+        batch.Transforms.Add(r.Transform.LocalToWorld);
+        OpaqueCount++;
+    }
+
+    private bool Visible(Camera camera, int layer, Bounds bounds)
+    {
+        if ((camera.CullingMask & (1u << layer)) != 0 && camera.IsVisible(bounds, camera.CullDistanceFor(layer)))
+        {
+            return true;
+        }
+        CulledCount++;
+        return false;
+    }
+
+    private void Reset()
+    {
+        foreach (var b in opaque)
+        {
+            b.Transforms.Clear();
+            spareBatches.Push(b);
+        }
+        opaque.Clear();
+        batchIndex.Clear();
+        background.Clear();
+        opaqueBillboards.Clear();
+        blended.Clear();
+        CulledCount = 0;
+        OpaqueCount = 0;
+    }
+}
