@@ -1,0 +1,7 @@
+namespace Propwash.Game.Menu;
+
+/// <summary>One language's mission text assets, in the same order for every language.</summary>
+public sealed class MissionLangugage
+{
+    public TextAsset?[] missionTexts = [];
+}
