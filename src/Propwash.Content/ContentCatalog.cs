@@ -1,3 +1,4 @@
+using Propwash.Content.Aircraft;
 using Propwash.Content.Scenes;
 using Propwash.Engine.Scene;
 
@@ -14,5 +15,6 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.Menu, "Menu", PlaceholderScene.Builder("Menu", "The menu is on its way. Press F11 for full screen."));
         stage.Scenes.Register(SceneIndex.Mission, "Mission", PlaceholderScene.Builder("Mission", "Flights are on their way."));
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
+        AircraftFleet.Register(stage);
     }
 }
