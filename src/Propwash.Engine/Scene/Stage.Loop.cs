@@ -5,11 +5,12 @@ public sealed partial class Stage
     private Behaviour[] snapshot = [];
 
     /// <summary>
-    /// Runs one frame of <paramref name="realSeconds"/>: as many physics steps as scaled time owes (capped),
-    /// then the frame updates, then removals and a pending scene load.
+    /// Runs one frame of <paramref name="realSeconds"/>: a new input snapshot, as many physics steps as scaled time
+    /// owes (capped), then the frame updates, then removals and a pending scene load.
     /// </summary>
     public void Tick(double realSeconds)
     {
+        Input.Update(realSeconds);
         var steps = Time.BeginFrame(realSeconds);
         for (var i = 0; i < steps; i++)
         {

@@ -1,4 +1,5 @@
 using Propwash.Engine.Audio;
+using Propwash.Engine.Input;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Rendering;
@@ -22,6 +23,7 @@ public sealed partial class Stage
         Physics = new PhysicsWorld(this);
         Rendering = new RenderWorld();
         Audio = new AudioWorld(this);
+        Input = new GameInput(Options.Bindings, Options.InputSource);
     }
 
     /// <summary>How the stage was set up.</summary>

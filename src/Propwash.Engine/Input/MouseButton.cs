@@ -1,0 +1,9 @@
+namespace Propwash.Engine.Input;
+
+/// <summary>A mouse button.</summary>
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
