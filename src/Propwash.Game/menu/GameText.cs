@@ -2,76 +2,74 @@ using Propwash.Engine.Scene;
 
 namespace Propwash.Game.Menu;
 
-/// <summary>The mission scene's text tables in the player's language: static captions and dynamic lines by number.</summary>
+/// <summary>
+/// The mission scene's text tables in the player's language: static captions, the numbered dynamic lines the
+/// controller shows, and every language's mission texts. Assets are set by the scene; <see cref="Init"/> loads.
+/// </summary>
 public sealed class GameText : Behaviour
 {
     /// <summary>Mission text assets per language index; language 0's order is the reference.</summary>
-    public MissionLangugage[] missionLangs = [];
+    public MissionLangugage?[] missionLangs = new MissionLangugage?[TextTable.LanguageCount];
 
     /// <summary>Static table per language index.</summary>
-    public TextAsset?[] txtStatic = [];
+    public TextAsset?[] txtStatic = new TextAsset?[TextTable.LanguageCount];
 
     /// <summary>Dynamic table per language index.</summary>
-    public TextAsset?[] txtDynamic = [];
+    public TextAsset?[] txtDynamic = new TextAsset?[TextTable.LanguageCount];
 
     public string[] tarrStatic = [];
     public string[] tarrDynamic = [];
 
+    /// <summary>Receives static line i, in order.</summary>
+    public List<Action<string>> uiTexts = [];
+
     /// <summary>0 every other language, 1 Chinese, 2 Japanese, 3 Korean.</summary>
     public int lang_i;
 
-    /// <summary>The system language (a culture name such as "en-GB" or "zh-Hant"); the host sets it.</summary>
-    public static string SystemLanguage { get; set; } = "en";
+    /// <summary>The system language, by name or culture (see <see cref="TextTable.LanguageIndex"/>).</summary>
+    public string systemLanguage = TextTable.SystemLanguage;
 
-    /// <summary>The language index of a culture name: Chinese of any script 1, Japanese 2, Korean 3, otherwise 0.</summary>
-    public static int LanguageIndex(string cultureName)
-    {
-        var primary = cultureName.Split('-', '_')[0].ToLowerInvariant();
-        return primary switch
-        {
-            "zh" => 1,
-            "ja" => 2,
-            "ko" => 3,
-            _ => 0,
-        };
-    }
-
-    /// <summary>Chooses the language and loads both tables; a language without an asset leaves that table empty.</summary>
+    /// <summary>
+    /// Chooses the language and loads both tables, backslash-n turned into line breaks; static line i goes to
+    /// <see cref="uiTexts"/>[i]. A language without its own table uses the English one.
+    /// </summary>
     public void Init()
     {
-        lang_i = LanguageIndex(SystemLanguage);
-        tarrStatic = Load(txtStatic);
-        tarrDynamic = Load(txtDynamic);
+        lang_i = TextTable.LanguageIndex(systemLanguage);
+        tarrStatic = TextTable.SplitWithBreaks(TextTable.Pick(txtStatic, lang_i)) ?? [];
+        tarrDynamic = TextTable.SplitWithBreaks(TextTable.Pick(txtDynamic, lang_i)) ?? [];
+        for (var i = 0; i < uiTexts.Count && i < tarrStatic.Length; i++)
+        {
+            uiTexts[i](tarrStatic[i]);
+        }
     }
 
     /// <summary>Dynamic line <paramref name="n"/>, or an empty string when the table is shorter.</summary>
-    public string Dynamic(int n) => n >= 0 && n < tarrDynamic.Length ? tarrDynamic[n] : "";
+    public string Dynamic(int n) => TextTable.Line(tarrDynamic, n);
 
     /// <summary>Static line <paramref name="n"/>, or an empty string when the table is shorter.</summary>
-    public string Static(int n) => n >= 0 && n < tarrStatic.Length ? tarrStatic[n] : "";
+    public string Static(int n) => TextTable.Line(tarrStatic, n);
 
     /// <summary>
-    /// The asset at the position of <paramref name="textA"/> among language 0's mission texts, in the current language;
-    /// null when <paramref name="textA"/> is not among them or that language lacks it.
+    /// The player's-language version of a mission text: <paramref name="textA"/> is looked up (by identity) among
+    /// language 0's texts and the asset at the same place for <see cref="lang_i"/> is returned, or
+    /// <paramref name="textA"/> itself when that language lacks it. Null when <paramref name="textA"/> is not a known
+    /// mission text.
     /// </summary>
     public TextAsset? FindText(TextAsset? textA)
     {
-        if (textA is null || missionLangs.Length == 0)
+        var reference = missionLangs.Length > 0 ? missionLangs[0] : null;
+        if (textA is null || reference is null)
         {
             return null;
         }
-        var index = Array.IndexOf(missionLangs[0].missionTexts, textA);
-        if (index < 0 || lang_i >= missionLangs.Length)
+        var index = Array.FindIndex(reference.missionTexts, t => ReferenceEquals(t, textA));
+        if (index < 0)
         {
             return null;
         }
-        var own = missionLangs[lang_i].missionTexts;
-        return index < own.Length ? own[index] : null;
-    }
-
-    private string[] Load(TextAsset?[] perLanguage)
-    {
-        var asset = lang_i < perLanguage.Length ? perLanguage[lang_i] : null;
-        return asset is null ? [] : [.. asset.Lines().Select(static l => l.TrimEnd('\r').Replace("\\n", "\n", StringComparison.Ordinal))];
+        var own = lang_i >= 0 && lang_i < missionLangs.Length ? missionLangs[lang_i] : null;
+        var mine = own is not null && index < own.missionTexts.Length ? own.missionTexts[index] : null;
+        return mine ?? textA;
     }
 }
