@@ -23,6 +23,6 @@ public sealed class TextLibraryTests
     {
         Assert.Same(TextLibrary.Find(0, "models"), TextLibrary.Find(0, "models"));
         Assert.Null(TextLibrary.Find(2, "models"));
-        Assert.NotEmpty(TextLibrary.Find(0, "tips")!.Text);
+        Assert.NotEmpty(TextLibrary.Find(0, "tips")!.text);
     }
 }
