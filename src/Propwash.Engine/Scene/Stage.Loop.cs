@@ -64,6 +64,7 @@ public sealed partial class Stage
     private void RunFrame()
     {
         RunPendingStarts();
+        UI.Update(Time.UnscaledDeltaTime);
         var count = TakeSnapshot(frameBehaviours);
         for (var i = 0; i < count; i++)
         {

@@ -3,6 +3,7 @@ using Propwash.Engine.Input;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Rendering;
+using Propwash.Engine.UI;
 
 namespace Propwash.Engine.Scene;
 
@@ -24,6 +25,7 @@ public sealed partial class Stage
         Rendering = new RenderWorld();
         Audio = new AudioWorld(this);
         Input = new GameInput(Options.Bindings, Options.InputSource);
+        UI = new UIWorld(this);
     }
 
     /// <summary>How the stage was set up.</summary>
@@ -52,6 +54,9 @@ public sealed partial class Stage
 
     /// <summary>Sources, listener and the pause switch: what the host plays.</summary>
     public AudioWorld Audio { get; }
+
+    /// <summary>Canvases, widgets, pointer and focus: the user interface the host draws and feeds input to.</summary>
+    public UIWorld UI { get; }
 
     /// <summary>The screen (or window) size the host reports.</summary>
     public Screen Screen { get; } = new();

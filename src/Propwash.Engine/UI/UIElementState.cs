@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Propwash.Engine.UI;
+
+/// <summary>How an element stands when it is drawn or hit: its matrix to screen pixels, inherited opacity and clip.</summary>
+internal readonly record struct UIElementState(Matrix3x2 ToScreen, float Alpha, UIRect? Clip, bool Interactable, bool BlocksRaycasts);

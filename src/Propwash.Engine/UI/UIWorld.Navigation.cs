@@ -1,0 +1,110 @@
+namespace Propwash.Engine.UI;
+
+public sealed partial class UIWorld
+{
+    private NavigationDirection heldDirection;
+    private float heldFor;
+    private float nextRepeat;
+
+    private void ProcessNavigation(in UIInput input, float dt)
+    {
+        if (stale)
+        {
+            Collect();
+        }
+        var move = NavigationDirection.None;
+        if (input.Navigate != heldDirection)
+        {
+            heldDirection = input.Navigate;
+            heldFor = 0f;
+            nextRepeat = NavigationRepeat.Delay;
+            move = input.Navigate;
+        }
+        else if (heldDirection != NavigationDirection.None)
+        {
+            heldFor += dt;
+            if (heldFor >= nextRepeat)
+            {
+                nextRepeat += NavigationRepeat.Interval;
+                move = heldDirection;
+            }
+        }
+        if (move != NavigationDirection.None)
+        {
+            Navigate(move);
+        }
+        if (input.Submit)
+        {
+            if (UsableFocus() is { } focused)
+            {
+                FocusVisible = true;
+                Invoke(focused, focused.OnSubmit);
+                stale = true;
+            }
+            else
+            {
+                FocusFirst();
+            }
+        }
+        if (input.Cancel)
+        {
+            if (ActiveModal is { } modal)
+            {
+                Invoke(modal, modal.RaiseCancelled);
+            }
+            else
+            {
+                Cancelled?.Invoke();
+            }
+            stale = true;
+        }
+    }
+
+    /// <summary>Moves the focus as an arrow press would (focusing the first widget when nothing usable has it).</summary>
+    public void Navigate(NavigationDirection direction)
+    {
+        if (stale)
+        {
+            Collect();
+        }
+        if (UsableFocus() is not { } focused)
+        {
+            FocusFirst();
+            return;
+        }
+        FocusVisible = true;
+        Invoke(focused, () => focused.OnMove(direction));
+    }
+
+    // the focused widget if it can still take focus now
+    private Selectable? UsableFocus()
+    {
+        if (Focused is not { } f)
+        {
+            return null;
+        }
+        foreach (var s in NavigableSelectables())
+        {
+            if (s == f)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    private void FocusFirst()
+    {
+        Selectable? first = null;
+        foreach (var s in NavigableSelectables())
+        {
+            if (s == DefaultFocus)
+            {
+                first = s;
+                break;
+            }
+            first ??= s;
+        }
+        SetFocus(first);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Propwash.Engine.Platform;
+using Propwash.Engine.Rendering;
+using Propwash.Engine.Scene;
+
+namespace Propwash.Engine.UI;
+
+/// <summary>
+/// The stage's UI: live canvases and widgets, the pointer and focus state, hit testing and the draw list. The host
+/// feeds it input with <see cref="Feed"/> before each frame; the stage runs <see cref="Update"/> at the start of every
+/// frame (before the frame updates), so handlers fire and widgets animate on unscaled time even while the game is paused.
+/// </summary>
+public sealed partial class UIWorld
+{
+    private readonly Stage stage;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Selectable> selectables = [];
+    private readonly List<ScrollRect> scrollRects = [];
+    private readonly List<Modal> modals = [];
+    private UIInput pending = UIInput.None;
+    private float clock;
+
+    internal UIWorld(Stage stage) => this.stage = stage;
+
+    /// <summary>The metrics text is laid out with; the host sets the real fonts' metrics, headless runs keep the fixed stub.</summary>
+    public IFontMetrics Fonts { get; set; } = new FixedFontMetrics();
+
+    /// <summary>Live canvases in the order they went live.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The widget with keyboard and gamepad focus, or null.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>Whether the focus mark is shown: after keyboard or gamepad use, until the pointer is used.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>The widget focus goes to when navigation starts and nothing (usable) has it.</summary>
+    public Selectable? DefaultFocus { get; set; }
+
+    /// <summary>The frame drawn around the focused widget (9-sliced), or null for none.</summary>
+    public Sprite? FocusMarkSprite { get; set; }
+
+    /// <summary>Colour of the focus mark.</summary>
+    public Color FocusMarkColor { get; set; } = new(1f, 0.82f, 0.3f);
+
+    /// <summary>How far the focus mark stands out from the widget's rectangle (units).</summary>
+    public float FocusMarkPadding { get; set; } = 6f;
+
+    /// <summary>Distance in reference units a pointer must move before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Seconds an arrow is held before focus moves repeat, and between repeats.</summary>
+    public (float Delay, float Interval) NavigationRepeat { get; set; } = (0.4f, 0.12f);
+
+    /// <summary>The cancel key was pressed with no modal open (the page's back action).</summary>
+    public event Action? Cancelled;
+
+    /// <summary>Sets the input for the coming frame (replacing any not yet processed).</summary>
+    public void Feed(in UIInput input) => pending = input;
+
+    /// <summary>Gives the focus to a widget (null clears it); <paramref name="visible"/> shows the focus mark.</summary>
+    public void SetFocus(Selectable? selectable, bool visible = true)
+    {
+        Focused = selectable;
+        FocusVisible = visible && selectable is not null;
+    }
+
+    /// <summary>Processes the fed input and animates widgets over <paramref name="dt"/> unscaled seconds; run by the stage each frame.</summary>
+    public void Update(float dt)
+    {
+        clock += dt;
+        Collect();
+        var input = pending;
+        pending = UIInput.None;
+        ProcessPointers(input);
+        ProcessNavigation(input, dt);
+        foreach (var s in selectables.ToArray())
+        {
+            if (s.IsLive)
+            {
+                Invoke(s, () => s.Animate(dt));
+            }
+        }
+        foreach (var r in scrollRects.ToArray())
+        {
+            if (r.IsLive)
+            {
+                Invoke(r, () => r.Animate(dt));
+            }
+        }
+    }
+
+    /// <summary>Whether a screen point (pixels, y up) would reach a UI element rather than the world behind the UI.</summary>
+    public bool IsOverUI(Vector2 screen)
+    {
+        Collect();
+        return HitAny(screen) is not null || ActiveModal is not null;
+    }
+
+    internal void Add(Canvas c) => canvases.Add(c);
+
+    internal void Remove(Canvas c) => canvases.Remove(c);
+
+    internal void Add(Selectable s) => selectables.Add(s);
+
+    internal void Remove(Selectable s)
+    {
+        selectables.Remove(s);
+        if (Focused == s)
+        {
+            Focused = null;
+        }
+    }
+
+    internal void Add(ScrollRect r) => scrollRects.Add(r);
+
+    internal void Remove(ScrollRect r) => scrollRects.Remove(r);
+
+    internal void Add(Modal m) => modals.Add(m);
+
+    internal void Remove(Modal m) => modals.Remove(m);
+
+    // handlers are game code: under the shipped policy a throwing handler is logged and the UI goes on
+    private void Invoke(Component target, Action action)
+    {
+        if (stage.Options.HookErrors == HookErrorPolicy.Propagate)
+        {
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"UI handler on '{target.GameObject.Transform.HierarchyPath}' failed: {e}");
+        }
+    }
+}
