@@ -64,8 +64,8 @@ public sealed partial class CameraControl
             relativeY += 0.2f * (p.RelativeSpeed.Y - relativeY);
         }
         UpdateCamChange();
-        RunView(player, dt);
-        if (shake)
+        // a frozen camera (no view ran) must not drift under the shake
+        if (RunView(player, dt) && shake)
         {
             var t = Time.Elapsed;
             Transform.Rotate(Vector3.UnitX, 0.1f * MathF.Sin(51f * t), Space.Self);

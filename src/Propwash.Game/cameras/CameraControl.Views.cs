@@ -6,10 +6,13 @@ namespace Propwash.Game.Cameras;
 public sealed partial class CameraControl
 {
     private static readonly Vector3 WorldUp = Vector3.UnitY;
+    private bool ran;
 
-    private void RunView(CameraSubject? player, float dt)
+    /// <summary>Runs the view the modes pick; false when none ran and the camera stays where it is.</summary>
+    private bool RunView(CameraSubject? player, float dt)
     {
         var init = !CamSet;
+        ran = false;
         if (CameraMode == 1)
         {
             shake = false;
@@ -52,6 +55,7 @@ public sealed partial class CameraControl
                     break;
             }
         }
+        return ran;
     }
 
     private void Run(bool init, Action<bool, float> view, float dt)
@@ -62,6 +66,7 @@ public sealed partial class CameraControl
         }
         view(init, dt);
         CamSet = true;
+        ran = true;
     }
 
     private void TargetOrFlyby(bool init, CameraSubject? player, float dt)

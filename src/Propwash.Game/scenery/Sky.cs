@@ -28,18 +28,14 @@ public sealed class Sky : Behaviour
     public Color globalColor = new(1f, 1f, 1f, 1f);
 
     /// <summary>Environment map published to every shader as "CubeMap".</summary>
-    public Texture2D? cubeMap;
+    public CubeMap? cubeMap;
 
     /// <summary>Fog colour map published to every shader as "FogMap".</summary>
-    public Texture2D? fogMap;
-
-    /// <summary>The name of the tint every shader reads.</summary>
-    public const string GlobalColorName = "GlobalColor";
+    public CubeMap? fogMap;
 
     /// <summary>
     /// Puts the preset on the stage: fog on with this mode, colour and density; the ambient light; the camera's
-    /// background (when there is a camera) in the fog colour. The tint and the maps reach the shaders once the
-    /// renderer reads global values.
+    /// background (when there is a camera) in the fog colour; the tint and the two maps as the shaders' globals.
     /// </summary>
     public void Apply(Camera? camera)
     {
@@ -53,6 +49,10 @@ public sealed class Sky : Behaviour
         {
             camera.BackgroundColor = fogColor;
         }
+        var globals = Stage.Rendering.Globals;
+        globals.SetColor(ShaderGlobals.GlobalColorName, globalColor);
+        globals.SetCubeMap(ShaderGlobals.CubeMapName, cubeMap);
+        globals.SetCubeMap(ShaderGlobals.FogMapName, fogMap);
     }
 
     /// <summary>Finds the scene's camera.</summary>
