@@ -1,5 +1,6 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
+using Propwash.Game.Data;
 
 namespace Propwash.Game.Units;
 
@@ -10,7 +11,8 @@ public partial class Target
 
     /// <summary>
     /// One hit of <paramref name="strength"/> fired by <paramref name="host"/> (none when the gun belongs to no unit).
-    /// Dead units and the unit's own fire are ignored; armour stops hits not stronger than <see cref="threshold"/>.
+    /// Dead units and the unit's own fire are ignored; armour stops hits not stronger than <see cref="threshold"/>,
+    /// but the feedback (hole image, camera, sound) happens for every hit. Only the player's killing hit credits a kill.
     /// </summary>
     public void Hit(int strength, Target? host)
     {
@@ -22,10 +24,106 @@ public partial class Target
         {
             blood -= strength;
         }
+        var isPlayer = type == -1;
+        if (IsPlayerUnit(host))
+        {
+            PlayerHitFeedback(strength);
+        }
+        else if (!isPlayer)
+        {
+            if (GameCam is { CameraMode: 0 } cam && blood <= 0)
+            {
+                cam.CamSet = false;
+                cam.bomb = Transform;
+                cam.TargetCamCount = 4f;
+            }
+        }
+        else if (GameCam is { } cam)
+        {
+            var subject = host?.Transform;
+            if (cam.TargetCamCount == 0f)
+            {
+                cam.CamSet = false;
+                cam.bomb = subject ?? cam.bomb;
+            }
+            else if (cam.TargetCamCount < 2f && subject is not null && cam.bomb != subject)
+            {
+                cam.bomb = subject;
+            }
+            cam.TargetCamCount = 4f;
+        }
         hitcount = (hitcount + 1) % HitImages;
         if (blood <= 0)
         {
             Explode();
+            return;
+        }
+        if (strength >= 100)
+        {
+            PlayClip(XAudio, X, 0.5f, 1000f);
+        }
+        else
+        {
+            PlayClip(XAudio, H, 0.4f, 1000f);
+        }
+    }
+
+    /// <summary>The player hit this unit: health bar, target view and, on the killing hit, the kill counters.</summary>
+    private void PlayerHitFeedback(int strength)
+    {
+        SetEnemyBar((float)blood / fullblood);
+        var cam = GameCam;
+        if (cam is not null)
+        {
+            if (cam.TargetCamCount == 0f)
+            {
+                cam.CamSet = false;
+                cam.bomb = Transform;
+            }
+            else if (cam.TargetCamCount > 0f && strength > 200)
+            {
+                cam.CamSet = true;
+                cam.bomb = Transform;
+            }
+            else if (cam.TargetCamCount < 3f && cam.bomb != Transform)
+            {
+                cam.bomb = Transform;
+            }
+        }
+        if (blood > 0)
+        {
+            if (cam is not null)
+            {
+                cam.TargetCamCount = 4f;
+            }
+            return;
+        }
+        if (cam is not null)
+        {
+            cam.bomb = Transform;
+            cam.TargetCamCount = 8f;
+        }
+        if (type == 0 && GCtrl is not null)
+        {
+            GCtrl.planeKills++;
+        }
+        if ((GCtrl?.isReplay ?? 0) == 0 && GameData2.gameSave is { } save)
+        {
+            switch (type)
+            {
+                case 0:
+                    save.planeKills++;
+                    break;
+                case 1:
+                    save.shipKills++;
+                    break;
+                case 2:
+                    save.carKills++;
+                    break;
+                case 5:
+                    save.buildingKills++;
+                    break;
+            }
         }
     }
 
@@ -34,6 +132,12 @@ public partial class Target
     {
         blood = 0;
         isDead = true;
+        PlayClip(XAudio, X, 1f, 1000f);
+        if (BAudio is not null && B is not null)
+        {
+            BAudio.Clip = B;
+            BAudio.Play();
+        }
         var position = Transform.Position;
         if (smoke is not null)
         {
@@ -54,6 +158,7 @@ public partial class Target
         }
         if (type != -1)
         {
+            SetEnemyBar(0f);
             Stage.Remove(GameObject, 20f);
         }
     }

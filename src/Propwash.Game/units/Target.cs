@@ -1,4 +1,6 @@
+using Propwash.Engine.Audio;
 using Propwash.Engine.Scene;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Units;
 
@@ -8,6 +10,9 @@ namespace Propwash.Game.Units;
 /// </summary>
 public partial class Target : Behaviour
 {
+    /// <summary>The mission controller of the scene; none outside a mission.</summary>
+    public GameControl? GCtrl;
+
     /// <summary>Unit kind: −2 reborn boss-phase aircraft, −1 the player, 0 aircraft, 1 ship, 2 ground vehicle, 5 structure.</summary>
     public int type;
 
@@ -48,4 +53,19 @@ public partial class Target : Behaviour
 
     /// <summary>Hit counter, cycling 0 to 5.</summary>
     public int hitcount;
+
+    /// <summary>Explosion sound; also a heavy hit.</summary>
+    public AudioClip? X;
+
+    /// <summary>Light-hit sound.</summary>
+    public AudioClip? H;
+
+    /// <summary>Second destruction sound, played on <see cref="BAudio"/>.</summary>
+    public AudioClip? B;
+
+    /// <summary>The unit's source for hits and explosions; made when the unit starts if none is assigned.</summary>
+    public AudioSource? XAudio;
+
+    /// <summary>Optional second source for <see cref="B"/>.</summary>
+    public AudioSource? BAudio;
 }
