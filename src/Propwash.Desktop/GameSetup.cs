@@ -1,4 +1,6 @@
 using Propwash.Content;
+using Propwash.Engine.Input;
+using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 
 namespace Propwash.Desktop;
@@ -6,15 +8,46 @@ namespace Propwash.Desktop;
 /// <summary>Makes the stage the program runs, with every scene and template registered.</summary>
 internal static class GameSetup
 {
-    /// <summary>The stage for a run of the program; hooks that throw are logged and switched off unless headless.</summary>
-    public static Stage CreateStage(CommandLine options)
+    public const string PreferencesFile = "preferences.json";
+
+    public const string BindingsFile = "bindings.json";
+
+    /// <summary>
+    /// The stage for a run of the program, with the player's folders, preferences, bindings and language; hooks that
+    /// throw are logged and switched off unless headless. A window run passes its host and input reader, and writes
+    /// the default bindings file for the player when there is none.
+    /// </summary>
+    public static Stage CreateStage(CommandLine options, IHostServices? host = null, IInputSource? input = null)
     {
+        var folders = GameFolders.FromEnvironment(options.DataDir);
+        var (preferences, bindings) = OpenSettings(folders, options.Headless);
         var stage = new Stage(new StageOptions
         {
             HookErrors = options.Headless ? HookErrorPolicy.Propagate : HookErrorPolicy.LogAndDisable,
+            Folders = folders,
+            Preferences = preferences,
+            Bindings = bindings,
+            Host = host ?? new HeadlessHost(),
+            InputSource = input,
+            Platform = PlatformKind.Desktop,
+            Language = LanguageDetector.FromEnvironment(),
         });
         ContentCatalog.Register(stage);
         return stage;
+    }
+
+    private static (Preferences, InputBindings) OpenSettings(GameFolders folders, bool headless)
+    {
+        try
+        {
+            var bindingsFile = folders.ConfigPath(BindingsFile);
+            return (Preferences.Open(folders.ConfigPath(PreferencesFile)), headless ? InputBindings.Load(bindingsFile) : InputBindings.LoadOrCreate(bindingsFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The config folder {folders.Config} cannot be used ({e.Message}); settings will not be kept and the default controls apply.");
+            return (Preferences.InMemory(), InputBindings.Defaults);
+        }
     }
 
     /// <summary>The scene the run starts in: the one asked for, or the splash.</summary>

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Propwash.Desktop.Input;
+using Propwash.Desktop.Platform;
 using Propwash.Desktop.Rendering;
 using Propwash.Engine.Platform;
 
@@ -14,7 +16,8 @@ internal static class WindowRun
             Console.Error.WriteLine("propwash: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or without a window with --headless --steps N.");
             return 3;
         }
-        var stage = GameSetup.CreateStage(options);
+        var host = new DesktopHost();
+        var stage = GameSetup.CreateStage(options, host, new RaylibInputSource());
         var startScene = GameSetup.StartScene(stage, options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -38,7 +41,7 @@ internal static class WindowRun
         {
             stage.LoadSceneNow(startScene);
             var frames = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !host.QuitRequested)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
