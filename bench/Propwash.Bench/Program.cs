@@ -2,29 +2,21 @@ namespace Propwash.Bench;
 
 internal static class Program
 {
-    // one line per benchmark: name, what it measures, how to run it
-    private static readonly (string Name, string About, Func<int> Run)[] Benchmarks =
-    [
-        ("scene", "headless steps per second with 1,000 behaviours and 1,000 renderers", SceneBenchmark.Run),
-    ];
+    private const string Usage = """
+        usage: Propwash.Bench <benchmark> [args]
+          sounds [DIR]     synthesise every clip, print timings and levels, write WAVs to DIR
+        """;
 
     private static int Main(string[] args)
     {
-        var wanted = args.Length == 0 ? ["scene"] : args;
-        foreach (var name in wanted)
+        var rest = args.Skip(1).ToArray();
+        switch (args.FirstOrDefault())
         {
-            var bench = Array.Find(Benchmarks, b => b.Name == name);
-            if (bench.Run is null)
-            {
-                Console.Error.WriteLine($"unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Select(b => $"{b.Name} ({b.About})"))}");
-                return 2;
-            }
-            var rc = bench.Run();
-            if (rc != 0)
-            {
-                return rc;
-            }
+            case "sounds":
+                return SoundBench.Run(rest);
+            default:
+                Console.Error.WriteLine(Usage);
+                return args.Length == 0 ? 0 : 2;
         }
-        return 0;
     }
 }
