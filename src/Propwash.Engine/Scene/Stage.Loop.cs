@@ -10,7 +10,7 @@ public sealed partial class Stage
     /// </summary>
     public void Tick(double realSeconds)
     {
-        Input.Update(realSeconds);
+        UpdateInput(realSeconds);
         var steps = Time.BeginFrame(realSeconds);
         for (var i = 0; i < steps; i++)
         {

@@ -22,4 +22,15 @@ public sealed partial class Stage
 
     /// <summary>The player's system language.</summary>
     public SystemLanguage Language => Options.Language;
+
+    // with a host's devices the UI takes its pointers, wheel and menu keys from the input; tests without a source
+    // feed the UI themselves
+    private void UpdateInput(double realSeconds)
+    {
+        Input.Update(realSeconds);
+        if (Input.Source is not null)
+        {
+            UI.Feed(Input.ToUIInput());
+        }
+    }
 }
