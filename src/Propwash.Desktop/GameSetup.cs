@@ -2,6 +2,7 @@ using Propwash.Content;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Game.Menu;
 
 namespace Propwash.Desktop;
 
@@ -32,6 +33,8 @@ internal static class GameSetup
             Platform = PlatformKind.Desktop,
             Language = LanguageDetector.FromEnvironment(),
         });
+        // the text loaders pick their tables by this name when they are made
+        TextTable.SystemLanguage = stage.Language.ToString();
         ContentCatalog.Register(stage);
         return stage;
     }

@@ -53,7 +53,7 @@ public sealed partial class GameInput
     public bool IsGamepadConnected { get; private set; }
 
     /// <summary>The tilt sensor's acceleration in units of g (device axes).</summary>
-    public Vector3 Acceleration { get; private set; }
+    public Vector3 Acceleration { get; private set; } = new(0f, 0f, -1f);
 
     /// <summary>The gyroscope's attitude of the device, in the device's right-handed axes.</summary>
     public Quaternion Attitude { get; private set; } = Quaternion.Identity;
