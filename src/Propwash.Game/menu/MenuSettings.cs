@@ -1,0 +1,76 @@
+using Propwash.Engine.Platform;
+
+namespace Propwash.Game.Menu;
+
+/// <summary>
+/// The player's settings as the settings page edits them. They are read when the menu starts and stored only when
+/// the page is left by the back key, so a change abandoned by starting a flight is not kept.
+/// </summary>
+public sealed class MenuSettings
+{
+    /// <summary>Keys of the desktop settings the flight model does not read.</summary>
+    public const string MasterVolumeKey = "volume_master";
+    public const string EffectsVolumeKey = "volume_effects";
+    public const string WindowModeKey = "WindowMode";
+    public const string ResolutionKey = "Resolution";
+
+    /// <summary>0 tilt steering, 1 on-screen stick.</summary>
+    public int controlMode;
+
+    public int invertY;
+    public float volume_music = 0.6f;
+
+    /// <summary>1 = music while flying.</summary>
+    public int IGM;
+
+    /// <summary>1 = music during a replay.</summary>
+    public int RPM = 1;
+
+    public float masterVolume = 1f;
+    public float effectsVolume = 1f;
+
+    /// <summary>0 windowed, 1 full screen.</summary>
+    public int windowMode;
+
+    /// <summary>Index into <see cref="Resolutions"/>.</summary>
+    public int resolution;
+
+    /// <summary>Window sizes offered on the settings page.</summary>
+    public static readonly (int Width, int Height)[] Resolutions = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    /// <summary>Takes every value that is present in the store; absent ones keep their defaults.</summary>
+    public void Read(Preferences prefs)
+    {
+        controlMode = ReadInt(prefs, "ControlMode", controlMode);
+        invertY = ReadInt(prefs, "InvertY", invertY);
+        volume_music = ReadVolume(prefs, "volume_music", volume_music);
+        IGM = ReadInt(prefs, "IGM", IGM);
+        RPM = ReadInt(prefs, "RPM", RPM);
+        masterVolume = ReadVolume(prefs, MasterVolumeKey, masterVolume);
+        effectsVolume = ReadVolume(prefs, EffectsVolumeKey, effectsVolume);
+        windowMode = Math.Clamp(ReadInt(prefs, WindowModeKey, windowMode), 0, 1);
+        resolution = Math.Clamp(ReadInt(prefs, ResolutionKey, resolution), 0, Resolutions.Length - 1);
+    }
+
+    /// <summary>Stores every value (the back key leaving the settings page).</summary>
+    public void Store(Preferences prefs)
+    {
+        prefs.SetInt("ControlMode", controlMode);
+        prefs.SetInt("InvertY", invertY);
+        prefs.SetFloat("volume_music", volume_music);
+        prefs.SetInt("IGM", IGM);
+        prefs.SetInt("RPM", RPM);
+        prefs.SetFloat(MasterVolumeKey, masterVolume);
+        prefs.SetFloat(EffectsVolumeKey, effectsVolume);
+        prefs.SetInt(WindowModeKey, windowMode);
+        prefs.SetInt(ResolutionKey, resolution);
+    }
+
+    private static int ReadInt(Preferences prefs, string key, int fallback) => prefs.HasKey(key) ? prefs.GetInt(key, fallback) : fallback;
+
+    private static float ReadVolume(Preferences prefs, string key, float fallback)
+    {
+        var value = prefs.HasKey(key) ? prefs.GetFloat(key, fallback) : fallback;
+        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
+    }
+}
