@@ -1,5 +1,6 @@
 using Propwash.Engine.Scene;
 using Propwash.Game.Menu;
+using Propwash.Game.Units;
 
 namespace Propwash.Game.Runtime;
 
@@ -34,8 +35,8 @@ public sealed class Mission : Behaviour
 
     public int compCamDir = 1;
 
-    /// <summary>Units that must survive the whole mission (their roots; the controller reads their hit points).</summary>
-    public Transform?[] criticals = [];
+    /// <summary>Units that must survive the whole mission.</summary>
+    public Target?[] criticals = [];
 
     /// <summary>Seconds for the whole mission; 0 or less none.</summary>
     public float timeLimit;

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Propwash.Engine.Platform;
+using Propwash.Engine.Scene;
+using Propwash.Game.Aircraft;
+using Propwash.Game.Data;
+
+namespace Propwash.Game.Runtime;
+
+public sealed partial class GameControl
+{
+    /// <summary>Build position of the menu scene.</summary>
+    public const int MenuScene = 2;
+
+    /// <summary>Build position of the mission scene.</summary>
+    public const int MissionScene = 3;
+
+    /// <summary>Where mission layouts are found among the templates.</summary>
+    public const string LayoutPrefix = "Missions/";
+
+    /// <summary>The player's aircraft.</summary>
+    public Airplane? player;
+
+    /// <summary>Why the flight could not be built, or null when it was.</summary>
+    public string? buildError;
+
+    /// <summary>The creation sequence: launch record, layout, texts, sky, player, first objective.</summary>
+    protected override void OnCreated()
+    {
+        if (GameData2.gameSave is null)
+        {
+            GameData2.Init();
+            GameData2.LoadGame();
+        }
+        var prefs = Prefs.Store;
+        ReadLaunchRecord(prefs);
+        gameText ??= GetComponent<Menu.GameText>();
+        gameText?.Init();
+        if (!isTest && !SpawnLayout())
+        {
+            return;
+        }
+        mission = Stage.FindObjectOfType<Mission>();
+        if (mission is null || mission.objectives.Length == 0)
+        {
+            Abandon("the mission layout has no objectives");
+            return;
+        }
+        if (gameText?.FindText(mission.texts) is { } own)
+        {
+            mission.texts = own;
+        }
+        mission.Init();
+        objectives = mission.objectives;
+        survivalWaves = mission.survivalWaves;
+        ApplySky(SkyIndex(gameMode, skyID, mission));
+        ReadPlayerSettings(prefs);
+        if (!SpawnPlayer())
+        {
+            return;
+        }
+        ObjInit(0);
+        InitWeaponButtons();
+        if (player is not null && objectives[0].initTrans is { } start)
+        {
+            player.waypoint = [start];
+        }
+        ShowControls(false);
+        gameState = 1;
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>The start sequence: controls shown, fade-in, clocks started.</summary>
+    protected override void OnStarted()
+    {
+        if (gameState != 1)
+        {
+            return;
+        }
+        ShowControls(true);
+        gameState = 2;
+        Show(canvasPause, false);
+        Show(canvasResult, false);
+        Show(canvasDead, false);
+        Show(canvasSurvival, false);
+        Show(panelTop, false);
+        StartFadeIn();
+        gameStartTime = Time.Elapsed;
+        planeKills = 0;
+        distance = 0;
+    }
+
+    private bool SpawnLayout()
+    {
+        var name = LayoutName(mapStrings, gameMode, mapID, missionID, controlMode);
+        var template = name is null ? null : Stage.Templates.Find(LayoutPrefix + name);
+        if (template is null)
+        {
+            Abandon(name is null
+                ? $"no mission layout is listed for mode {gameMode}, map {mapID}, missions {string.Join(",", missionID)}"
+                : $"the mission layout '{LayoutPrefix}{name}' does not exist");
+            return false;
+        }
+        Stage.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        return true;
+    }
+
+    private void ApplySky(int index)
+    {
+        if (index >= 0 && index < skies.Length && skies[index] is { } preset)
+        {
+            sky = Stage.Spawn(preset, Vector3.Zero, Quaternion.Identity);
+        }
+    }
+
+    private bool SpawnPlayer()
+    {
+        var template = playerID >= 0 && playerID < airplanes.Length ? airplanes[playerID] : null;
+        if (template is null)
+        {
+            Abandon($"there is no aircraft for plane type {playerID}");
+            return false;
+        }
+        var start = objectives[0].initTrans;
+        var obj = Stage.Spawn(template, start?.Position ?? Vector3.Zero, start?.Rotation ?? Quaternion.Identity);
+        player = obj.GetComponent<Airplane>();
+        if (player is null)
+        {
+            Abandon($"the aircraft template for plane type {playerID} has no aircraft");
+            return false;
+        }
+        player.isAI = false;
+        player.type = -1;
+        player.GCtrl = this;
+        for (var c = 0; c < Math.Min(3, player.collisions.Length); c++)
+        {
+            if (player.collisions[c] is { } collider)
+            {
+                collider.GameObject.Layer = 0;
+            }
+        }
+        player.isArcade = isArcade;
+        player.sec_weapon = SecondaryWeapon(gameMode, mission);
+        player.calibrate = calibrate;
+        player.InitSpec(playerSpec[0], playerSpec[1], playerSpec[2], playerSpec[3]);
+        return true;
+    }
+
+    private void InitWeaponButtons()
+    {
+        var weapon = player?.sec_weapon ?? 0;
+        SetText(ui_weapon, weapon switch
+        {
+            1 => Count(player!.rocketAmmo),
+            2 or 3 => "1",
+            _ => "",
+        });
+        Show(ui_bomb, weapon is not (0 or 4));
+        Show(ui_gun, weapon != 4);
+    }
+
+    /// <summary>A flight that cannot be built goes back to the menu instead of flying into nothing.</summary>
+    private void Abandon(string why)
+    {
+        buildError = why;
+        Log.Error($"The flight could not be built: {why}; back to the menu");
+        if (Stage.Scenes.Find(MenuScene) is not null)
+        {
+            Stage.LoadScene(MenuScene);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Propwash.Game.Data;
+
+namespace Propwash.Game.Runtime;
+
+public sealed partial class GameControl
+{
+    /// <summary>The scene the last exit asked for, -1 before any exit.</summary>
+    public int exitScene = -1;
+
+    /// <summary>Finish on a result panel: back to the menu list the flight came from.</summary>
+    public void UIFinish()
+    {
+        Prefs.Store.SetInt("Replay", 0);
+        Prefs.Store.SetInt("MenuID", ReturnMenu(gameMode));
+        Leave(MenuScene);
+    }
+
+    /// <summary>Abort from the pause panel or a result panel.</summary>
+    public void AbortGame()
+    {
+        Time.TimeScale = 1f;
+        Prefs.Store.SetInt("MenuID", ReturnMenu(gameMode));
+        Leave(MenuScene);
+    }
+
+    /// <summary>Fly the same mission again, paying its fuel; with too little fuel the fuel dialog opens instead.</summary>
+    public void UIRetry()
+    {
+        var save = GameData2.gameSave;
+        if (save is null)
+        {
+            return;
+        }
+        if (save.fuel < fuelcost)
+        {
+            SetText(dialogTitle, Dynamic(10));
+            SetText(dialogDesc, FuelShortText());
+            UpdateTime();
+            Show(dialog, true);
+            Show(panelTop, true);
+            DialogButton(4);
+            return;
+        }
+        save.fuel -= fuelcost;
+        Time.TimeScale = 1f;
+        Prefs.Store.SetInt("Replay", 0);
+        Leave(MissionScene);
+    }
+
+    /// <summary>Watch the flight again: the mission scene reloads in replay.</summary>
+    public void UIReplay()
+    {
+        Time.TimeScale = 1f;
+        Prefs.Store.SetInt("Replay", 1);
+        Leave(MissionScene);
+    }
+
+    /// <summary>"MenuID" after a flight: the campaign's mission list, the survival or the free-flight scene list.</summary>
+    public static int ReturnMenu(int gameMode) => gameMode switch
+    {
+        <= 9 => 10,
+        10 => 2,
+        _ => 3,
+    };
+
+    /// <summary>Every exit: black screen, distance into the statistics, save, reports, scene load.</summary>
+    private void Leave(int scene)
+    {
+        if (exitScene >= 0)
+        {
+            return;
+        }
+        Show(fadeImage, true);
+        SetAlpha(fadeImage, 1f);
+        fadeDir = 0;
+        if (GameData2.gameSave is { } save)
+        {
+            if (isReplay == 0)
+            {
+                save.totalDistance += distance / 30_000.0;
+            }
+            GameData2.SaveGame();
+        }
+        distance = 0;
+        Prefs.Store.Save();
+        AchievementLeaderboard();
+        exitScene = scene;
+        if (Stage.Scenes.Find(scene) is not null)
+        {
+            Stage.LoadScene(scene);
+        }
+    }
+
+    /// <summary>Reports achievements and leaderboards to the online game service; there is none on this build yet.</summary>
+    public void AchievementLeaderboard()
+    {
+    }
+
+    private string FuelShortText() => Dynamic(11) + Count(fuelcost) + Dynamic(12);
+}

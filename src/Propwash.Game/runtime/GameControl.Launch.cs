@@ -1,0 +1,101 @@
+using Propwash.Game.Data;
+
+namespace Propwash.Game.Runtime;
+
+public sealed partial class GameControl
+{
+    /// <summary>The launch record and settings keys, read once when the controller is created.</summary>
+    public void ReadLaunchRecord(IPrefsStore prefs)
+    {
+        gameMode = ReadInt(prefs, "GameMode", gameMode);
+        mapID = ReadInt(prefs, "MapID", mapID);
+        for (var m = 0; m < missionID.Length; m++)
+        {
+            missionID[m] = ReadInt(prefs, "MissionID" + m, missionID[m]);
+        }
+        skyID = ReadInt(prefs, "SkyID", skyID);
+        controlMode = ReadInt(prefs, "ControlMode", controlMode);
+        invertY = ReadInt(prefs, "InvertY", invertY);
+        fuelcost = FuelCost(gameMode, missionID);
+    }
+
+    /// <summary>The plane, its specifications, calibration, replay flag and music settings.</summary>
+    public void ReadPlayerSettings(IPrefsStore prefs)
+    {
+        playerID = ReadInt(prefs, "PlaneID", playerID);
+        if (prefs.HasKey("CalibX"))
+        {
+            calibrate.X = prefs.GetFloat("CalibX", calibrate.X);
+            calibrate.Y = ReadFloat(prefs, "CalibY", calibrate.Y);
+        }
+        for (var s = 0; s < playerSpec.Length; s++)
+        {
+            playerSpec[s] = ReadFloat(prefs, "playerSpec" + s, playerSpec[s]);
+        }
+        isReplay = prefs.GetInt("Replay", 0);
+        volume_music = ReadFloat(prefs, "volume_music", volume_music);
+        IGM = ReadInt(prefs, "IGM", IGM);
+        RPM = ReadInt(prefs, "RPM", RPM);
+    }
+
+    /// <summary>Fuel one flight costs: nothing in free flight, 3 in survival, the mission row's cost in a campaign.</summary>
+    public static int FuelCost(int gameMode, int[] missionID)
+    {
+        if (gameMode > 9)
+        {
+            return gameMode == 20 ? 0 : 3;
+        }
+        return MissionRow(gameMode, missionID)?.fuel ?? 0;
+    }
+
+    /// <summary>The campaign mission row of this flight, or null outside campaigns or for an index off the table.</summary>
+    public static MISSIONDATA2? MissionRow(int gameMode, int[] missionID)
+    {
+        if (gameMode < 0 || gameMode > 9 || gameMode >= GameData2.campaignData.Length || gameMode >= missionID.Length)
+        {
+            return null;
+        }
+        var rows = GameData2.campaignData[gameMode].missionData;
+        var m = missionID[gameMode];
+        return m >= 0 && m < rows.Length ? rows[m] : null;
+    }
+
+    /// <summary>
+    /// The mission layout name of a flight, first match wins: survival list 4 and free flight list 3 by map; the first two
+    /// training missions flown with the on-screen stick list 5; campaigns their own list by mission. Null when the lists
+    /// have no such entry.
+    /// </summary>
+    public static string? LayoutName(MAPSTRINGS[] lists, int gameMode, int mapID, int[] missionID, int controlMode)
+    {
+        (int list, int entry) = gameMode switch
+        {
+            10 => (4, mapID),
+            20 => (3, mapID),
+            0 when controlMode == 1 && missionID[0] is 0 or 1 => (5, missionID[0]),
+            >= 0 and <= 9 when gameMode < missionID.Length => (gameMode, missionID[gameMode]),
+            _ => (-1, -1),
+        };
+        if (list < 0 || list >= lists.Length || entry < 0 || entry >= lists[list].names.Length)
+        {
+            return null;
+        }
+        var name = lists[list].names[entry];
+        return string.IsNullOrEmpty(name) ? null : name;
+    }
+
+    /// <summary>The player's secondary weapon: none in survival, unarmed in free flight, the mission's in campaigns.</summary>
+    public static int SecondaryWeapon(int gameMode, Mission? mission) => gameMode switch
+    {
+        10 => 0,
+        20 => 4,
+        _ => mission?.sec_weapon ?? 0,
+    };
+
+    /// <summary>The sky preset: the launch record's in survival and free flight, the mission's in campaigns.</summary>
+    public static int SkyIndex(int gameMode, int skyID, Mission? mission) =>
+        gameMode is 10 or 20 ? skyID : mission?.skyID ?? 0;
+
+    private static int ReadInt(IPrefsStore prefs, string key, int current) => prefs.HasKey(key) ? prefs.GetInt(key, current) : current;
+
+    private static float ReadFloat(IPrefsStore prefs, string key, float current) => prefs.HasKey(key) ? prefs.GetFloat(key, current) : current;
+}

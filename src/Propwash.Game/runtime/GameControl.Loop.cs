@@ -1,0 +1,144 @@
+namespace Propwash.Game.Runtime;
+
+public sealed partial class GameControl
+{
+    /// <summary>Length of a fade in frames.</summary>
+    public const int FadeFrames = 60;
+
+    /// <summary>Set by the input side when the pause key was released this frame; read and cleared by the frame update.</summary>
+    public bool escapeReleased;
+
+    protected override void FrameUpdate()
+    {
+        frameCount = frameCount >= 59 ? 0 : frameCount + 1;
+        if (escapeReleased)
+        {
+            escapeReleased = false;
+            if (gameState == 2 && CurrentObjective?.type != 3)
+            {
+                PauseGame();
+            }
+            else if (gameState == 10 && canvasPause is { ActiveSelf: true })
+            {
+                ResumeGame();
+            }
+        }
+        UpdateFade();
+        if (frameCount == 0 && gameState > 2)
+        {
+            UpdateTime();
+        }
+    }
+
+    protected override void PhysicsStep()
+    {
+        if (gameState == 0 || objectives.Length == 0)
+        {
+            return;
+        }
+        UpdateInfoLabels();
+        UpdateMessage();
+        if (gameState == 3)
+        {
+            UpdateResultReveal();
+        }
+        else if (gameState == 2)
+        {
+            if (CheckFailure())
+            {
+                return;
+            }
+            ObjectiveProgress();
+            if (gameState == 4)
+            {
+                return;
+            }
+        }
+        frame_i++;
+    }
+
+    /// <summary>One fade step: towards black (fadeDir 1) or clear (fadeDir -1), hiding the image once clear.</summary>
+    public void UpdateFade()
+    {
+        if (fadeDir == 0)
+        {
+            return;
+        }
+        fadeCount += fadeDir > 0 ? 1 : -1;
+        if (fadeCount >= FadeFrames)
+        {
+            fadeCount = FadeFrames;
+            fadeDir = 0;
+        }
+        else if (fadeCount <= 0)
+        {
+            fadeCount = 0;
+            fadeDir = 0;
+            Show(fadeImage, false);
+        }
+        SetAlpha(fadeImage, fadeCount / (float)FadeFrames);
+    }
+
+    public void StartFadeIn()
+    {
+        Show(fadeImage, true);
+        SetAlpha(fadeImage, 1f);
+        fadeDir = -1;
+        fadeCount = FadeFrames;
+    }
+
+    public void StartFadeOut()
+    {
+        Show(fadeImage, true);
+        SetAlpha(fadeImage, 0f);
+        fadeDir = 1;
+        fadeCount = 0;
+    }
+
+    /// <summary>Pause button and the pause key while flying.</summary>
+    public void PauseGame()
+    {
+        if (gameState != 2)
+        {
+            return;
+        }
+        UpdateTime();
+        ShowControls(false);
+        Show(ui_msgbox, false);
+        Show(canvasPause, true);
+        Time.TimeScale = 0f;
+        gameState = 10;
+    }
+
+    /// <summary>Resume button.</summary>
+    public void ResumeGame()
+    {
+        if (gameState != 10)
+        {
+            return;
+        }
+        Time.TimeScale = 1f;
+        Show(canvasPause, false);
+        ShowControls(true);
+        if (msgCountdown > 1)
+        {
+            Show(ui_msgbox, true);
+        }
+        gameState = 2;
+    }
+
+    /// <summary>Freezes or releases the simulation without any panel (during a replay).</summary>
+    public void PauseTime()
+    {
+        if (gameState == 2)
+        {
+            Time.TimeScale = 0f;
+            gameState = 10;
+        }
+        else if (gameState == 10)
+        {
+            Time.TimeScale = 1f;
+            gameState = 2;
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Propwash.Engine.Scene;
+using Propwash.Game.Aircraft;
+using Propwash.Game.Menu;
+using Propwash.Game.Runtime;
+using Propwash.Game.Units;
+
+namespace Propwash.Game.Tests.Runtime;
+
+/// <summary>
+/// A mission scene in miniature: a controller with panels, a dynamic table whose line n reads "Dn", one layout built in
+/// code and a player aircraft whose read-outs the test sets by hand (its own logic is switched off).
+/// </summary>
+internal sealed class MissionRig
+{
+    public const string LayoutName = "Rig";
+
+    private MissionRig(Stage stage) => Stage = stage;
+
+    public Stage Stage { get; }
+
+    public HeadlessRunner Runner => new(Stage);
+
+    public GameControl Ctrl { get; private set; } = null!;
+
+    public Airplane Player => Ctrl.player!;
+
+    public Mission Mission => Ctrl.mission!;
+
+    /// <summary>The layout's objects by name.</summary>
+    public Dictionary<string, Transform> Units { get; } = [];
+
+    /// <summary>Builds the scene with the layout the script describes; the launch keys are in <see cref="Prefs.Store"/>.</summary>
+    public static MissionRig Build(Action<LayoutBuilder> script, bool start = true)
+    {
+        var stage = new Stage();
+        var rig = new MissionRig(stage);
+        stage.Templates.Register(GameControl.LayoutPrefix + LayoutName, s =>
+        {
+            var builder = new LayoutBuilder(s);
+            script(builder);
+            foreach (var (name, unit) in builder.Units)
+            {
+                rig.Units[name] = unit;
+            }
+            return builder.Root;
+        });
+        stage.Templates.Register("Aircraft/4", s =>
+        {
+            var plane = s.CreateObject("Player");
+            plane.AddComponent<Airplane>().Enabled = false;
+            return plane;
+        });
+        stage.Scenes.Register(GameControl.MissionScene, "Mission", s =>
+        {
+            var root = s.CreateObject("GameControl");
+            var text = root.AddComponent<GameText>();
+            text.txtDynamic = [new TextAsset("dynamic", string.Join("\n", Enumerable.Range(0, 40).Select(static n => "D" + n)))];
+            var ctrl = root.AddComponent<GameControl>();
+            var names = Enumerable.Repeat(LayoutName, 20).ToArray();
+            ctrl.mapStrings = [.. Enumerable.Range(0, 6).Select(_ => new MAPSTRINGS { names = names })];
+            ctrl.airplanes = [null, null, null, null, s.Templates.Find("Aircraft/4")];
+            ctrl.playerID = 4;
+            ctrl.textInfo = [Text(s, "Info0"), Text(s, "Info1"), Text(s, "Info2"), Text(s, "Info3")];
+            ctrl.textObjective = Text(s, "Objective");
+            ctrl.ui_msgbox = s.CreateObject("MsgBox");
+            ctrl.ui_msg = Text(s, "Msg");
+            ctrl.ui_msgCine = Text(s, "MsgCine");
+            ctrl.ui_reason = Text(s, "Reason");
+            ctrl.textMissionTime = Text(s, "MissionTime");
+            ctrl.textDistance = Text(s, "Distance");
+            ctrl.textReward = Text(s, "Reward");
+            ctrl.textBonus = Text(s, "Bonus");
+            ctrl.textSuvivalReward = Text(s, "SurvivalReward");
+            ctrl.dialog = s.CreateObject("Dialog");
+            ctrl.dialogTitle = Text(s, "DialogTitle");
+            ctrl.dialogDesc = Text(s, "DialogDesc");
+            ctrl.textTime = Text(s, "FuelClock");
+            ctrl.textFuelDial = Text(s, "FuelDial");
+            ctrl.buttonDialFuel = s.CreateObject("Refill");
+            ctrl.buttonDialFuelFull = s.CreateObject("Full");
+            ctrl.buttonDialOK = s.CreateObject("OK");
+            ctrl.canvasControl = s.CreateObject("Controls");
+            ctrl.canvasReplay = s.CreateObject("ReplayControls");
+            ctrl.canvasResult = s.CreateObject("Result");
+            ctrl.canvasDead = s.CreateObject("Dead");
+            ctrl.canvasPause = s.CreateObject("Pause");
+            ctrl.textFail = s.CreateObject("FailCaption");
+            ctrl.fadeImage = s.CreateObject("Fade");
+            ctrl.fadeImage.AddComponent<HudImage>();
+            ctrl.ui_letterH = s.CreateObject("LetterH");
+            ctrl.ui_letterL = s.CreateObject("LetterL");
+        });
+        stage.LoadSceneNow(GameControl.MissionScene);
+        rig.Ctrl = stage.FindObjectOfType<GameControl>()!;
+        if (start)
+        {
+            rig.Runner.Step(1);
+        }
+        return rig;
+    }
+
+    public string Info(int n) => GameControl.TextOf(Ctrl.textInfo[n]) ?? "";
+
+    public string Line => GameControl.TextOf(Ctrl.textObjective) ?? "";
+
+    public Transform Unit(string name) => Units[name];
+
+    public void Step(int steps = 1) => Runner.Step(steps);
+
+    public void Kill(string name) => Units[name].GameObject.GetComponent<Target>()!.isDead = true;
+
+    private static GameObject Text(Stage s, string name)
+    {
+        var obj = s.CreateObject(name);
+        obj.AddComponent<HudText>();
+        return obj;
+    }
+}
+
+/// <summary>Builds a layout: the mission, its units and objectives.</summary>
+internal sealed class LayoutBuilder
+{
+    public LayoutBuilder(Stage stage)
+    {
+        Stage = stage;
+        Root = stage.CreateObject("Layout");
+        Mission = Root.AddComponent<Mission>();
+        Start = Point("Start", Vector3.Zero);
+    }
+
+    public Stage Stage { get; }
+
+    public GameObject Root { get; }
+
+    public Mission Mission { get; }
+
+    public Transform Start { get; }
+
+    public List<(string Name, Transform Unit)> Units { get; } = [];
+
+    public Transform Point(string name, Vector3 position, string tag = GameObject.Untagged)
+    {
+        var obj = Root.CreateChild(name);
+        obj.Tag = tag;
+        obj.Transform.Position = position;
+        Units.Add((name, obj.Transform));
+        return obj.Transform;
+    }
+
+    public Transform Unit(string name, Vector3 position = default, bool active = true, string tag = "DotR")
+    {
+        var t = Point(name, position, tag);
+        t.GameObject.AddComponent<Target>();
+        t.GameObject.SetActive(active);
+        return t;
+    }
+
+    public Transform[] UnitRow(string prefix, int count) => [.. Enumerable.Range(0, count).Select(n => Unit(prefix + n))];
+
+    public Objective Objective(int type, Action<Objective>? set = null)
+    {
+        var o = new Objective { type = type };
+        if (Mission.objectives.Length == 0)
+        {
+            o.initTrans = Start;
+        }
+        set?.Invoke(o);
+        Mission.objectives = [.. Mission.objectives, o];
+        return o;
+    }
+}

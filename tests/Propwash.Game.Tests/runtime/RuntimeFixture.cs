@@ -1,0 +1,19 @@
+using Propwash.Game.Data;
+using Propwash.Game.Runtime;
+using Propwash.Game.Tests.Data;
+
+namespace Propwash.Game.Tests.Runtime;
+
+/// <summary>A fresh save record, folder, clock and preferences store for each mission test.</summary>
+public abstract class RuntimeFixture : GameDataFixture
+{
+    protected RuntimeFixture()
+    {
+        GameData2.Init();
+        Prefs.Store = Keys;
+    }
+
+    protected MemoryPrefs Keys { get; } = new();
+
+    protected static GAMESAVE2 Save => GameData2.gameSave!;
+}
