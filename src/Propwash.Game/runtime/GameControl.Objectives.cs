@@ -214,17 +214,8 @@ public sealed partial class GameControl
     private void SetObjectiveLine(Objective o, int standardLine) =>
         SetText(textObjective, o.msgs.Length > 0 ? o.msgs[0] : Dynamic(standardLine));
 
-    private void ReEnableUnit(Transform? unit)
-    {
-        if (AircraftOf(unit) is { } aircraft)
-        {
-            aircraft.ReEnable();
-        }
-        else
-        {
-            SwitchOn(unit, true);
-        }
-    }
+    // aircraft get their speed and gear back through their own re-enable once the crash and rebirth work has it
+    private static void ReEnableUnit(Transform? unit) => SwitchOn(unit, true);
 
     private void SetUpOrders(Objective o)
     {

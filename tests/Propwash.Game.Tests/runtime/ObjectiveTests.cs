@@ -179,7 +179,7 @@ public sealed class ObjectiveTests : RuntimeFixture
         {
             var wp = b.Point("WP", new Vector3(0, 0, 9000), "WP");
             var critical = b.Unit("Ship");
-            b.Mission.criticals = [critical.GameObject.GetComponent<Units.Target>()];
+            b.Mission.criticals = [critical.GameObject.GetComponent<Propwash.Game.Units.Target>()];
             b.Objective(0, o => { o.waypoint = wp; o.radius = 50; o.initVel = new Vector3(0, 500, 0); });
             b.Objective(8);
         });
@@ -204,7 +204,7 @@ public sealed class ObjectiveTests : RuntimeFixture
         var rig = MissionRig.Build(b =>
         {
             var critical = b.Unit("Ship");
-            b.Mission.criticals = [critical.GameObject.GetComponent<Units.Target>()];
+            b.Mission.criticals = [critical.GameObject.GetComponent<Propwash.Game.Units.Target>()];
             b.Mission.failText = failText;
             b.Objective(8);
         });
@@ -293,12 +293,12 @@ public sealed class ObjectiveTests : RuntimeFixture
         var rig = MissionRig.Build(b =>
         {
             var aces = b.UnitRow("Ace", 2);
-            aces[0].GameObject.GetComponent<Units.Target>()!.isInvincible = true;
+            aces[0].GameObject.GetComponent<Propwash.Game.Units.Target>()!.isInvincible = true;
             b.Objective(11, o => o.enemy = aces);
             b.Objective(8);
         });
         Assert.Equal(1, rig.Ctrl.bossState);
-        Assert.False(rig.Unit("Ace0").GameObject.GetComponent<Units.Target>()!.isInvincible);
+        Assert.False(rig.Unit("Ace0").GameObject.GetComponent<Propwash.Game.Units.Target>()!.isInvincible);
         rig.Kill("Ace0");
         rig.Stage.Remove(rig.Unit("Ace1").GameObject);
         rig.Step(2);
@@ -423,7 +423,7 @@ public sealed class ObjectiveTests : RuntimeFixture
         var mission = new Mission
         {
             objectives = [new Objective { msgs = ["", ""] }, new Objective(), new Objective { msgs = [""] }],
-            texts = new Menu.TextAsset("m", "Take off\\nnow\nClimb\nTo 500 ft\nTurn\nLand\nSteady\nYou crashed the school's plane"),
+            texts = new Propwash.Game.Menu.TextAsset("m", "Take off\\nnow\nClimb\nTo 500 ft\nTurn\nLand\nSteady\nYou crashed the school's plane"),
         };
         mission.Init();
 
