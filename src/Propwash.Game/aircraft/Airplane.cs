@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Audio;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
@@ -64,6 +65,9 @@ public partial class Airplane : Target
     public Template? bomb;
     public Template? rocket;
     public Template? torpedo;
+
+    /// <summary>Plays "Takeoff" (gear retracts), "Land" (gear extends), "Open" and "Close" (bomb-bay doors).</summary>
+    public PartAnimation? anim;
 
     public Transform[] trail = [];
     public Material? trailMat;
@@ -150,6 +154,19 @@ public partial class Airplane : Target
     public int i;
     public bool gunOnTouch;
     public bool gunOnPC;
+
+    /// <summary>Gun loop.</summary>
+    public AudioClip? G;
+
+    /// <summary>Gear motor.</summary>
+    public AudioClip? Gr;
+
+    public AudioSource? GAudio;
+
+    /// <summary>Engine loop.</summary>
+    public AudioClip? E;
+
+    public AudioSource? EAudio;
 
     /// <summary>Engine pitch factor; also the artificial pilot's weaving phase.</summary>
     public float EPitch = 0.7f;

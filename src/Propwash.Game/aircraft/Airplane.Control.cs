@@ -1,0 +1,273 @@
+using System.Numerics;
+using Propwash.Engine.Input;
+using Propwash.Engine.Platform;
+using Propwash.Engine.UI;
+
+namespace Propwash.Game.Aircraft;
+
+public partial class Airplane
+{
+    /// <summary>Physics steps at the start of a flight during which the player's stick is held at zero.</summary>
+    public const int SettlingSteps = 90;
+
+    /// <summary>Throttle change per physics step while the throttle keys are held.</summary>
+    public const float ThrottleStep = 0.03f;
+
+    /// <summary>Lets a display aircraft or a scene without a mission fly as if the mission were running.</summary>
+    private int GameState => GCtrl?.gameState ?? 2;
+
+    /// <summary>Whether this is the player's aircraft rather than an artificial pilot's.</summary>
+    public bool IsPlayer => !isAI;
+
+    /// <summary>Picks this step's control routine: the wreck's, an artificial pilot's, the player's or the replay.</summary>
+    public virtual void UpdateControl()
+    {
+        if (isDead)
+        {
+            DeadControl();
+        }
+        else if (isAI)
+        {
+            RunPilot();
+        }
+        else if (GameState > 2)
+        {
+            EndControl();
+        }
+        else
+        {
+            if (GCtrl is not null)
+            {
+                GCtrl.distance += relativeSpeed.Z;
+            }
+            if ((GCtrl?.isReplay ?? 0) != 0)
+            {
+                ReplayControl();
+            }
+            else
+            {
+                PlayerControl();
+            }
+        }
+        if (IsPlayer && (GCtrl?.isReplay ?? 0) == 0 && GameState <= 2 && replay_i < ReplayMax && replay_i < replay.Length)
+        {
+            replay[replay_i] = new PlaneControl
+            {
+                throttle = throttle,
+                joystick = joystick,
+                gearMove = gearMove,
+                gunOn = gunOn,
+                bombdrop = bombdrop,
+                sec_weapon = sec_weapon,
+            };
+            replay_i++;
+        }
+    }
+
+    private void RunPilot()
+    {
+        switch (ai_state)
+        {
+            case 0:
+                WPControl();
+                break;
+            case 1:
+                WingmanControl();
+                break;
+            case 2:
+                PatrolControl();
+                break;
+            case 3:
+                ChaseControl();
+                break;
+            case 4:
+                GroundAttackControl();
+                break;
+            case 5:
+                TakeoffControl();
+                break;
+            case 6:
+                BombingControl();
+                break;
+            case 7:
+                BreakControl();
+                break;
+        }
+    }
+
+    /// <summary>The player's live input: keys and gamepad on the desktop, the on-screen stick or tilt on a phone.</summary>
+    public virtual void PlayerControl()
+    {
+        if ((GCtrl?.frame_i ?? SettlingSteps) < SettlingSteps)
+        {
+            joystick = Vector3.Zero;
+            return;
+        }
+        if (Stage.Platform == PlatformKind.Desktop)
+        {
+            DesktopInput();
+        }
+        else
+        {
+            PhoneControls();
+        }
+        gunOn = (gunOnTouch || gunOnPC) && sec_weapon != 4;
+        if (GameCam is { } cam)
+        {
+            cam.shake = gunOn;
+        }
+        if (ai_state == 6)
+        {
+            BombingControl();
+        }
+        else if (GameCam is { CameraMode: 1 } || GCtrl?.CurrentObjective is { type: 4, gearState: 10 })
+        {
+            NeutralControl();
+        }
+    }
+
+    private void DesktopInput()
+    {
+        var input = Stage.Input;
+        var t = new Vector3(
+            input.GetAxis(InputNames.Horizontal) * 0.7f,
+            input.GetAxis(InputNames.Vertical) * 0.7f,
+            input.GetAxis(InputNames.Rudder) * 0.35f);
+        temp_acc = t;
+        joystick += 0.3f * (t - joystick);
+        var trigger = input.GetAxis(InputNames.Trigger);
+        if (trigger > 0.5f)
+        {
+            throttle -= ThrottleStep;
+        }
+        else if (trigger < -0.5f)
+        {
+            throttle += ThrottleStep;
+        }
+        if (input.GetButton(InputNames.Fire3))
+        {
+            gearMove = true;
+        }
+        gunOnPC = input.GetButton(InputNames.Fire1);
+        var fire2 = input.GetButton(InputNames.Fire2);
+        if (fire2 && !bombkey)
+        {
+            bombdrop = true;
+        }
+        bombkey = fire2;
+        var jump = input.GetButton(InputNames.Jump);
+        var ownView = GameCam is null or { CameraMode: 0 };
+        if (jump && ownView && !CamKey)
+        {
+            NextCameraView();
+        }
+        CamKey = jump && ownView;
+        throttle = Math.Clamp(throttle, 0f, 1f);
+        if (ThrottleSlider is { } slider)
+        {
+            slider.Value = throttle;
+        }
+    }
+
+    private void PhoneControls()
+    {
+        var stickMode = (GCtrl?.controlMode ?? 0) == 1;
+        var raw = stickMode
+            ? PhoneInput.FromStick(TouchStickValue(), GCtrl?.invertY ?? 0)
+            : PhoneInput.FromTilt(Stage.Input.Acceleration, calibrate);
+        var t = PhoneInput.Shape(raw);
+        temp_acc = t;
+        joystick += (stickMode ? 0.4f : 0.6f) * (t - joystick);
+        joystick.Z = 0f;
+        var lever = ThrottleSlider?.Value ?? throttle;
+        throttle = lever <= 0.05f ? 0f : lever;
+    }
+
+    private Slider? ThrottleSlider => GCtrl?.ui_throttle?.GetComponent<Slider>();
+
+    /// <summary>The on-screen stick's deflection; centred until the touch controls provide the widget.</summary>
+    private static Vector2 TouchStickValue() => Vector2.Zero;
+
+    /// <summary>Steps the game camera on to its next view: two views in a flight, four in a replay.</summary>
+    private void NextCameraView()
+    {
+        if (GameCam is { } cam)
+        {
+            var last = (GCtrl?.isReplay ?? 0) != 0 ? 3 : 1;
+            cam.CamSet = false;
+            cam.UICamMode = cam.UICamMode >= last ? 0 : cam.UICamMode + 1;
+        }
+    }
+
+    /// <summary>Hands off the stick; the throttle closes only once the aircraft stands still.</summary>
+    public virtual void NeutralControl()
+    {
+        joystick = Vector3.Zero;
+        GunsOff();
+        if (knots <= 0)
+        {
+            throttle = 0f;
+        }
+        switchKey = false;
+        bombkey = false;
+    }
+
+    /// <summary>A destroyed aircraft: engine off, stick centred, guns off.</summary>
+    public virtual void DeadControl()
+    {
+        throttle = 0f;
+        joystick = Vector3.Zero;
+        GunsOff();
+        switchKey = false;
+        bombkey = false;
+    }
+
+    /// <summary>After the mission the player's aircraft flies on by itself, or rests if it stands still.</summary>
+    public virtual void EndControl()
+    {
+        GunsOff();
+        bombkey = false;
+        switchKey = false;
+        if (knots <= 0)
+        {
+            NeutralControl();
+        }
+        else
+        {
+            PatrolControl();
+        }
+    }
+
+    private void GunsOff()
+    {
+        gunOn = false;
+        gunOnPC = false;
+        if (IsPlayer && GameCam is { } cam)
+        {
+            cam.shake = false;
+        }
+    }
+
+    /// <summary>Plays the recorded controls back; the last recorded frame is not played.</summary>
+    public virtual void ReplayControl()
+    {
+        if (replay_i < total_i - 1 && replay_i < replay.Length && replay[replay_i] is { } frame)
+        {
+            throttle = frame.throttle;
+            joystick = frame.joystick;
+            gearMove = frame.gearMove;
+            gunOn = frame.gunOn;
+            bombdrop = frame.bombdrop;
+            sec_weapon = frame.sec_weapon;
+            if (GameCam is { } cam)
+            {
+                cam.shake = gunOn;
+            }
+            replay_i++;
+        }
+        if (ai_state == 6)
+        {
+            BombingControl();
+        }
+    }
+}
