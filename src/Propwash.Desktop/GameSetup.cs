@@ -2,6 +2,7 @@ using Propwash.Content;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Game.Data;
 using Propwash.Game.Menu;
 
 namespace Propwash.Desktop;
@@ -35,6 +36,8 @@ internal static class GameSetup
         });
         // the text loaders pick their tables by this name when they are made
         TextTable.SystemLanguage = stage.Language.ToString();
+        // the save record lives in the player's data folder (or under --data-dir)
+        GameData2.DataFolder = folders.Data;
         ContentCatalog.Register(stage);
         return stage;
     }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Cameras;
 using Propwash.Game.Data;
+using Propwash.Game.Scenery;
 
 namespace Propwash.Game.Runtime;
 
@@ -31,7 +33,7 @@ public sealed partial class GameControl
             GameData2.Init();
             GameData2.LoadGame();
         }
-        var prefs = Prefs.Store;
+        var prefs = Stage.Preferences;
         ReadLaunchRecord(prefs);
         gameText ??= GetComponent<Menu.GameText>();
         gameText?.Init();
@@ -39,6 +41,7 @@ public sealed partial class GameControl
         {
             return;
         }
+        GameCam ??= Stage.FindObjectOfType<CameraControl>();
         mission = Stage.FindObjectOfType<Mission>();
         if (mission is null || mission.objectives.Length == 0)
         {
@@ -58,6 +61,7 @@ public sealed partial class GameControl
         {
             return;
         }
+        WireCamera();
         ObjInit(0);
         InitWeaponButtons();
         if (player is not null && objectives[0].initTrans is { } start)
@@ -76,6 +80,7 @@ public sealed partial class GameControl
         {
             return;
         }
+        StartCamera();
         ShowControls(true);
         gameState = 2;
         Show(canvasPause, false);
@@ -108,7 +113,8 @@ public sealed partial class GameControl
     {
         if (index >= 0 && index < skies.Length && skies[index] is { } preset)
         {
-            sky = Stage.Spawn(preset, Vector3.Zero, Quaternion.Identity);
+            sky = Stage.Spawn(preset, Vector3.Zero, Quaternion.Identity).GetComponentInChildren<Sky>();
+            sky?.Apply(GameCam?.View ?? Stage.Rendering.MainCamera);
         }
     }
 

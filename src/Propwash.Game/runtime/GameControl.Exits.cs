@@ -10,8 +10,8 @@ public sealed partial class GameControl
     /// <summary>Finish on a result panel: back to the menu list the flight came from.</summary>
     public void UIFinish()
     {
-        Prefs.Store.SetInt("Replay", 0);
-        Prefs.Store.SetInt("MenuID", ReturnMenu(gameMode));
+        Stage.Preferences.SetInt("Replay", 0);
+        Stage.Preferences.SetInt("MenuID", ReturnMenu(gameMode));
         Leave(MenuScene);
     }
 
@@ -19,7 +19,7 @@ public sealed partial class GameControl
     public void AbortGame()
     {
         Time.TimeScale = 1f;
-        Prefs.Store.SetInt("MenuID", ReturnMenu(gameMode));
+        Stage.Preferences.SetInt("MenuID", ReturnMenu(gameMode));
         Leave(MenuScene);
     }
 
@@ -43,7 +43,7 @@ public sealed partial class GameControl
         }
         save.fuel -= fuelcost;
         Time.TimeScale = 1f;
-        Prefs.Store.SetInt("Replay", 0);
+        Stage.Preferences.SetInt("Replay", 0);
         Leave(MissionScene);
     }
 
@@ -51,7 +51,7 @@ public sealed partial class GameControl
     public void UIReplay()
     {
         Time.TimeScale = 1f;
-        Prefs.Store.SetInt("Replay", 1);
+        Stage.Preferences.SetInt("Replay", 1);
         Leave(MissionScene);
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameControl
             GameData2.SaveGame();
         }
         distance = 0;
-        Prefs.Store.Save();
+        Stage.Preferences.Save();
         AchievementLeaderboard();
         exitScene = scene;
         if (Stage.Scenes.Find(scene) is not null)

@@ -1,3 +1,4 @@
+using Propwash.Engine.Platform;
 using Propwash.Game.Data;
 
 namespace Propwash.Game.Runtime;
@@ -5,7 +6,7 @@ namespace Propwash.Game.Runtime;
 public sealed partial class GameControl
 {
     /// <summary>The launch record and settings keys, read once when the controller is created.</summary>
-    public void ReadLaunchRecord(IPrefsStore prefs)
+    public void ReadLaunchRecord(Preferences prefs)
     {
         gameMode = ReadInt(prefs, "GameMode", gameMode);
         mapID = ReadInt(prefs, "MapID", mapID);
@@ -20,7 +21,7 @@ public sealed partial class GameControl
     }
 
     /// <summary>The plane, its specifications, calibration, replay flag and music settings.</summary>
-    public void ReadPlayerSettings(IPrefsStore prefs)
+    public void ReadPlayerSettings(Preferences prefs)
     {
         playerID = ReadInt(prefs, "PlaneID", playerID);
         if (prefs.HasKey("CalibX"))
@@ -95,7 +96,7 @@ public sealed partial class GameControl
     public static int SkyIndex(int gameMode, int skyID, Mission? mission) =>
         gameMode is 10 or 20 ? skyID : mission?.skyID ?? 0;
 
-    private static int ReadInt(IPrefsStore prefs, string key, int current) => prefs.HasKey(key) ? prefs.GetInt(key, current) : current;
+    private static int ReadInt(Preferences prefs, string key, int current) => prefs.HasKey(key) ? prefs.GetInt(key, current) : current;
 
-    private static float ReadFloat(IPrefsStore prefs, string key, float current) => prefs.HasKey(key) ? prefs.GetFloat(key, current) : current;
+    private static float ReadFloat(Preferences prefs, string key, float current) => prefs.HasKey(key) ? prefs.GetFloat(key, current) : current;
 }

@@ -1,3 +1,7 @@
+using System.Globalization;
+using Propwash.Engine.Input;
+using Propwash.Engine.Platform;
+
 namespace Propwash.Game.Runtime;
 
 public sealed partial class GameControl
@@ -5,15 +9,20 @@ public sealed partial class GameControl
     /// <summary>Length of a fade in frames.</summary>
     public const int FadeFrames = 60;
 
-    /// <summary>Set by the input side when the pause key was released this frame; read and cleared by the frame update.</summary>
-    public bool escapeReleased;
+    /// <summary>Screenshots go to the data folder under this name, a five-digit counter and ".png".</summary>
+    public const string ScreenshotName = "/capture/Screenshot";
 
     protected override void FrameUpdate()
     {
         frameCount = frameCount >= 59 ? 0 : frameCount + 1;
-        if (escapeReleased)
+        if (Stage.Platform == PlatformKind.Desktop && Stage.Input.GetKeyDown(Key.F10))
         {
-            escapeReleased = false;
+            Stage.Rendering.RequestScreenshot(Stage.Folders.Data + ScreenshotName + updatecount.ToString("00000", CultureInfo.InvariantCulture) + ".png");
+            updatecount++;
+        }
+        // the pause key also resumes from the pause panel, as players expect of it
+        if (Stage.Input.GetKeyUp(Key.Escape))
+        {
             if (gameState == 2 && CurrentObjective?.type != 3)
             {
                 PauseGame();

@@ -257,6 +257,7 @@ public sealed partial class GameControl
         {
             SwitchOn(f, false);
         }
+        CutSceneCamera(o);
         ShowControls(false);
         Show(ui_letterH, true);
         Show(ui_letterL, true);
@@ -280,6 +281,7 @@ public sealed partial class GameControl
         {
             bomber.ai_state = 6;
         }
+        FollowCamera(bomber);
         ShowControls(false);
         Show(ui_letterH, true);
         Show(ui_letterL, true);

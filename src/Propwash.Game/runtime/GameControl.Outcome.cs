@@ -60,6 +60,7 @@ public sealed partial class GameControl
             save.totalPlayTime += gameEndTime;
             GameData2.SaveGame();
         }
+        CinematicCamera(1);
         gameState = 3;
         AnchorAutopilot();
         resultCount = ResultReveal;
@@ -95,6 +96,7 @@ public sealed partial class GameControl
         }
         Show(panelTop, true);
         Show(ui_msgbox, false);
+        CinematicCamera(2);
         if (isReplay == 0 && GameData2.gameSave is { } save)
         {
             save.totalPlayTime += gameEndTime;
@@ -155,8 +157,8 @@ public sealed partial class GameControl
             return;
         }
         states[m] = 1;
-        Prefs.Store.SetInt("MissionPassed", 1);
-        Prefs.Store.Save();
+        Stage.Preferences.SetInt("MissionPassed", 1);
+        Stage.Preferences.Save();
         if (m + 1 < CampaignLength(gameMode, states.Length) && states[m + 1] == -1)
         {
             states[m + 1] = 0;

@@ -87,6 +87,10 @@ public sealed partial class GameControl
         {
             if (critical is null || critical.GameObject.IsRemoved || critical.isDead)
             {
+                if (critical is not null && !critical.GameObject.IsRemoved)
+                {
+                    CameraOnLost(critical.Transform, critical.deathCamZ);
+                }
                 MissionFail(mission!.failText.Length > 0 ? mission.failText : Dynamic(3));
                 return true;
             }
@@ -167,6 +171,7 @@ public sealed partial class GameControl
             case 13:
                 if (msgCountdown == 1)
                 {
+                    PlayerCamera();
                     ShowControls(true);
                     Show(ui_letterH, false);
                     Show(ui_letterL, false);
@@ -242,6 +247,7 @@ public sealed partial class GameControl
 
     private void EndCutScene(Objective o)
     {
+        PlayerCamera();
         ShowControls(true);
         Show(ui_letterH, false);
         Show(ui_letterL, false);

@@ -30,8 +30,8 @@ public sealed partial class GameControl : Behaviour
     public int[] missionID = new int[3];
     public int fuelcost;
 
-    /// <summary>The spawned sky preset object.</summary>
-    public GameObject? sky;
+    /// <summary>The spawned sky preset.</summary>
+    public Scenery.Sky? sky;
 
     public int gameMode;
     public int mapID;

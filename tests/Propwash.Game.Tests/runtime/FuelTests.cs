@@ -98,8 +98,7 @@ public sealed class FuelTests : RuntimeFixture
     public void PauseAndResume_Flying_FreezeTimeAndRestoreControls()
     {
         var rig = MissionRig.Build(b => b.Objective(8, o => o.texts = "Go"));
-        rig.Ctrl.escapeReleased = true;
-        rig.Step();
+        rig.Tap(Engine.Input.Key.Escape);
         Assert.Equal(10, rig.Ctrl.gameState);
         Assert.Equal(0f, rig.Stage.Time.TimeScale);
         Assert.True(rig.Ctrl.canvasPause!.ActiveSelf);
@@ -108,7 +107,7 @@ public sealed class FuelTests : RuntimeFixture
         rig.Step(10);
         Assert.Equal(steps, rig.Stage.Time.StepCount);
 
-        rig.Ctrl.ResumeGame();
+        rig.Tap(Engine.Input.Key.Escape);
         Assert.Equal(2, rig.Ctrl.gameState);
         Assert.True(rig.Ctrl.canvasControl.ActiveSelf);
         Assert.True(rig.Ctrl.ui_msgbox!.ActiveSelf);
@@ -118,13 +117,11 @@ public sealed class FuelTests : RuntimeFixture
     public void Escape_DuringCutSceneOrResults_DoesNothing()
     {
         var rig = MissionRig.Build(b => { b.Objective(3, o => o.countdown = 100); b.Objective(8); });
-        rig.Ctrl.escapeReleased = true;
-        rig.Step();
+        rig.Tap(Engine.Input.Key.Escape);
         Assert.Equal(2, rig.Ctrl.gameState);
 
         rig.Ctrl.MissionFail("down");
-        rig.Ctrl.escapeReleased = true;
-        rig.Step();
+        rig.Tap(Engine.Input.Key.Escape);
         Assert.Equal(4, rig.Ctrl.gameState);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Game.Data;
 using Propwash.Game.Aircraft;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
@@ -30,10 +32,13 @@ internal sealed class MissionRig
     /// <summary>The layout's objects by name.</summary>
     public Dictionary<string, Transform> Units { get; } = [];
 
-    /// <summary>Builds the scene with the layout the script describes; the launch keys are in <see cref="Prefs.Store"/>.</summary>
+    /// <summary>The preferences store the next rig's stage gets (the launch keys).</summary>
+    public static Preferences Keys { get; set; } = Preferences.InMemory();
+
+    /// <summary>Builds the scene with the layout the script describes; the launch keys are in <see cref="Keys"/>.</summary>
     public static MissionRig Build(Action<LayoutBuilder> script, bool start = true)
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Preferences = Keys, Folders = GameFolders.Under(GameData2.DataFolder) });
         var rig = new MissionRig(stage);
         stage.Templates.Register(GameControl.LayoutPrefix + LayoutName, s =>
         {
@@ -107,6 +112,15 @@ internal sealed class MissionRig
     public Transform Unit(string name) => Units[name];
 
     public void Step(int steps = 1) => Runner.Step(steps);
+
+    /// <summary>Presses and releases a key over two ticks (the release is seen in the second).</summary>
+    public void Tap(Engine.Input.Key key)
+    {
+        Stage.Input.Devices.SetKey(key, true);
+        Step();
+        Stage.Input.Devices.SetKey(key, false);
+        Step();
+    }
 
     public void Kill(string name) => Units[name].GameObject.GetComponent<Target>()!.isDead = true;
 

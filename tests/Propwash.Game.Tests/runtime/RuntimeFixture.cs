@@ -1,5 +1,5 @@
 using Propwash.Game.Data;
-using Propwash.Game.Runtime;
+using Propwash.Engine.Platform;
 using Propwash.Game.Tests.Data;
 
 namespace Propwash.Game.Tests.Runtime;
@@ -10,10 +10,10 @@ public abstract class RuntimeFixture : GameDataFixture
     protected RuntimeFixture()
     {
         GameData2.Init();
-        Prefs.Store = Keys;
+        MissionRig.Keys = Keys;
     }
 
-    protected MemoryPrefs Keys { get; } = new();
+    protected Preferences Keys { get; } = Preferences.InMemory();
 
     protected static GAMESAVE2 Save => GameData2.gameSave!;
 }
