@@ -78,7 +78,11 @@ public sealed partial class Stage
         }
     }
 
-    internal void HierarchyChanged(GameObject obj) => ActivityChanged(obj);
+    internal void HierarchyChanged(GameObject obj)
+    {
+        ActivityChanged(obj);
+        Physics.HierarchyChanged(obj);
+    }
 
     internal void BehaviourWentLive(Behaviour behaviour)
     {

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Propwash.Engine.Physics;
+
+namespace Propwash.Engine.Tests.Physics;
+
+public class CollisionReportTests
+{
+    [Theory]
+    [InlineData(10f, 14.0f)]
+    [InlineData(2f, 6.26f)]
+    public void DroppedBox_OnTerrain_ReportsImpactSpeedAndNormalThenRests(float drop, float expectedSpeed)
+    {
+        var f = new PhysicsFixture();
+        var terrain = f.Terrain();
+        var rb = f.Box(new Vector3(1.3f, 0.5f + drop, 0.7f), Vector3.One, mass: 5f);
+        var log = rb.GameObject.AddComponent<ReportLog>();
+        f.Runner.RunUntil(() => log.Count("begin") > 0, 200);
+        var begin = Assert.Single(log.Collisions, c => c.Kind == "begin").Collision;
+        Assert.Same(terrain, begin.Collider);
+        Assert.Null(begin.Rigidbody);
+        Assert.NotEmpty(begin.Contacts);
+        var normal = begin.Contacts[0].Normal;
+        Assert.True(normal.Y > 0.99f, $"normal {normal}");
+        // the ground comes up at the box at the falling speed
+        var approach = Vector3.Dot(begin.RelativeVelocity, normal);
+        Assert.InRange(approach, expectedSpeed - 0.5f, expectedSpeed + 0.5f);
+        Assert.True(f.Runner.RunUntil(() => rb.IsSleeping, 300), "the box never came to rest");
+        Assert.InRange(rb.Transform.Position.Y, 0.48f, 0.5f);
+        Assert.Equal(1, log.Count("begin"));
+        Assert.Equal(0, log.Count("end"));
+        Assert.True(log.Count("continue") > 10);
+    }
+
+    [Fact]
+    public void TerrainSide_SeesTheBoxWithTheOppositeVelocityAndNormal()
+    {
+        var f = new PhysicsFixture();
+        var terrain = f.Terrain();
+        var groundLog = terrain.GameObject.AddComponent<ReportLog>();
+        var rb = f.Box(new Vector3(0.3f, 3f, 0.2f), Vector3.One);
+        f.Runner.RunUntil(() => groundLog.Count("begin") > 0, 200);
+        var begin = groundLog.Collisions[0].Collision;
+        Assert.Same(rb, begin.Rigidbody);
+        Assert.Same(rb.GameObject, begin.GameObject);
+        Assert.True(begin.Contacts[0].Normal.Y < -0.99f);
+        Assert.True(begin.RelativeVelocity.Y < -5f);
+    }
+
+    [Fact]
+    public void ChildCollider_Touching_ReportsOnChildAndOnBodyObject()
+    {
+        var f = new PhysicsFixture();
+        f.StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var root = f.Stage.CreateObject("plane");
+        root.Transform.Position = new Vector3(0f, 3f, 0f);
+        var rb = root.AddComponent<Rigidbody>();
+        var rootLog = root.AddComponent<ReportLog>();
+        var gear = root.CreateChild("gear");
+        gear.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        gear.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.5f, 2f);
+        var gearLog = gear.AddComponent<ReportLog>();
+        f.Runner.RunUntil(() => rootLog.Count("begin") > 0, 200);
+        Assert.Equal(1, rootLog.Count("begin"));
+        Assert.Equal(1, gearLog.Count("begin"));
+        Assert.Same(rb, gear.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        // the child's bottom rests on the ground: origin 1.25 m above it
+        f.Step(60);
+        Assert.InRange(root.Transform.Position.Y, 1.22f, 1.26f);
+    }
+
+    [Fact]
+    public void DisablingACollider_WhileTouching_EndsTheContact()
+    {
+        var f = new PhysicsFixture();
+        f.StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var rb = f.Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var log = rb.GameObject.AddComponent<ReportLog>();
+        f.Step(10);
+        Assert.Equal(1, log.Count("begin"));
+        rb.GetComponent<BoxCollider>()!.Enabled = false;
+        f.Step();
+        Assert.Equal(1, log.Count("end"));
+    }
+}
