@@ -45,7 +45,7 @@ public class BadInputTests
         sphere.Radius = 0f;
         Assert.Equal(0.5f, sphere.Radius);
         var mesh = box.GameObject.AddComponent<MeshCollider>();
-        Assert.Throws<ArgumentException>(() => mesh.Mesh = new Rendering.Mesh("empty"));
+        Assert.Throws<ArgumentException>(() => mesh.Mesh = new Propwash.Engine.Rendering.Mesh("empty"));
         Assert.Throws<ArgumentException>(() => box.GameObject.AddComponent<TerrainCollider>().SetHeights(1, 5, 1f, new float[5]));
         Assert.Throws<ArgumentException>(() => box.GameObject.AddComponent<TerrainCollider>().SetHeights(2, 2, 1f, [0f, float.NaN, 0f, 0f]));
     }

@@ -110,7 +110,7 @@ public class RigidbodyStateTests
         Assert.InRange(ship.Transform.Position.Y, 0.45f, 0.52f);
     }
 
-    internal static Rendering.Mesh CubeMesh(Vector3 size)
+    internal static Propwash.Engine.Rendering.Mesh CubeMesh(Vector3 size)
     {
         var h = size / 2f;
         var v = new Vector3[8];
@@ -125,6 +125,6 @@ public class RigidbodyStateTests
         {
             indices.AddRange([quads[q], quads[q + 1], quads[q + 2], quads[q], quads[q + 2], quads[q + 3]]);
         }
-        return new Rendering.Mesh("cube") { Vertices = v, Indices = [.. indices] };
+        return new Propwash.Engine.Rendering.Mesh("cube") { Vertices = v, Indices = [.. indices] };
     }
 }
