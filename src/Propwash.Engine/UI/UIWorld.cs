@@ -6,9 +6,10 @@ using Propwash.Engine.Scene;
 namespace Propwash.Engine.UI;
 
 /// <summary>
-/// The stage's UI: live canvases and widgets, the pointer and focus state, hit testing and the draw list. The host
-/// feeds it input with <see cref="Feed"/> before each frame; the stage runs <see cref="Update"/> at the start of every
-/// frame (before the frame updates), so handlers fire and widgets animate on unscaled time even while the game is paused.
+/// The stage's UI: live canvases and widgets, the pointer and focus state, hit testing and the draw list. It reads the
+/// stage's input model each frame (or what <see cref="Feed"/> gave it); the stage runs <see cref="Update"/> at the start
+/// of every frame (before the frame updates), so handlers fire and widgets animate on unscaled time even while the
+/// game is paused.
 /// </summary>
 public sealed partial class UIWorld
 {
@@ -55,8 +56,12 @@ public sealed partial class UIWorld
     /// <summary>The cancel key was pressed with no modal open (the page's back action).</summary>
     public event Action? Cancelled;
 
-    /// <summary>Sets the input for the coming frame (replacing any not yet processed).</summary>
-    public void Feed(in UIInput input) => pending = input;
+    /// <summary>Sets the input for the coming frame instead of reading the stage's input model (tests, tools).</summary>
+    public void Feed(in UIInput input)
+    {
+        pending = input;
+        fed = true;
+    }
 
     /// <summary>Gives the focus to a widget (null clears it); <paramref name="visible"/> shows the focus mark.</summary>
     public void SetFocus(Selectable? selectable, bool visible = true)
@@ -70,8 +75,7 @@ public sealed partial class UIWorld
     {
         clock += dt;
         Collect();
-        var input = pending;
-        pending = UIInput.None;
+        var input = TakeInput();
         ProcessPointers(input);
         ProcessNavigation(input, dt);
         foreach (var s in selectables.ToArray())
