@@ -15,6 +15,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.Menu, "Menu", PlaceholderScene.Builder("Menu", "The menu is on its way. Press F11 for full screen."));
         stage.Scenes.Register(SceneIndex.Mission, "Mission", PlaceholderScene.Builder("Mission", "Flights are on their way."));
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
+        stage.Scenes.Register(SceneIndex.UIGallery, "UIGallery", UIGalleryScene.Build);
         AircraftFleet.Register(stage);
     }
 }

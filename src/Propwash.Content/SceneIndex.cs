@@ -10,4 +10,7 @@ public static class SceneIndex
 
     /// <summary>A lit, fogged test scene for looking at the renderer.</summary>
     public const int RenderTest = 10;
+
+    /// <summary>Every UI widget and text style on one screen.</summary>
+    public const int UIGallery = 11;
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Propwash.Desktop.Input;
 using Propwash.Desktop.Platform;
 using Propwash.Desktop.Rendering;
+using Propwash.Desktop.UI;
 using Propwash.Engine.Platform;
 
 namespace Propwash.Desktop;
@@ -37,6 +38,8 @@ internal static class WindowRun
         var fonts = new Fonts();
         var scene = new SceneRenderer();
         var overlay = new OverlayRenderer(fonts);
+        var ui = new UIRenderer();
+        ui.Attach(stage);
         try
         {
             stage.LoadSceneNow(startScene);
@@ -53,6 +56,7 @@ internal static class WindowRun
 
                 Raylib.BeginDrawing();
                 scene.Draw(stage);
+                ui.Draw(stage);
                 overlay.Draw(stage.Rendering.Overlay, stage.Screen.Width, stage.Screen.Height);
                 frames++;
                 var shot = options.Screenshot is not null && frames >= options.AfterFrames;
@@ -73,6 +77,7 @@ internal static class WindowRun
         }
         finally
         {
+            ui.Dispose();
             scene.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();

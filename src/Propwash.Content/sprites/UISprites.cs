@@ -30,8 +30,9 @@ public sealed partial class UISprites
         Shadow = Sliced("ui_shadow", 96f, 40f, p => p.Paint(RoundedRect(new Vector2(48f), new Vector2(28f), 16f), new Color(1f, 1f, 1f, 0.55f), soften: 20f));
         Circle = Icon("ui_circle", p => p.Paint(ShapePainter.Circle(new Vector2(32f), 31f), Color.White));
         Ring = Icon("ui_ring", p => p.Paint(Outline(ShapePainter.Circle(new Vector2(32f), 28f), Stroke), Color.White));
-        Dot = Icon("ui_dot", p => p.Paint(ShapePainter.Circle(new Vector2(32f), 12f), Color.White), 32f);
+        Dot = Icon("ui_dot", p => p.Paint(ShapePainter.Circle(new Vector2(16f), 12f), Color.White), 32f);
         Diamond = Icon("ui_diamond", p => p.Paint(Outline(Polygon(new(32, 6), new(58, 32), new(32, 58), new(6, 32)), Stroke), Color.White));
+        Square = Icon("ui_square", p => p.Paint(Outline(RoundedRect(new Vector2(32f), new Vector2(22f), 3f), Stroke), Color.White));
         Arrow = Icon("ui_arrow", p => p.Paint(Polygon(new(32, 60), new(56, 14), new(32, 24), new(8, 14)), Color.White));
         Frame = Icon("ui_frame", PaintFrame);
         Check = Icon("ui_check", p => p.Paint(Union(Segment(new(14, 33), new(27, 20), Stroke + 1f), Segment(new(27, 20), new(51, 46), Stroke + 1f)), Color.White));
@@ -76,6 +77,9 @@ public sealed partial class UISprites
 
     /// <summary>A diamond outline (far target).</summary>
     public Sprite Diamond { get; }
+
+    /// <summary>A square outline; turned 45° it reads as the far-target diamond.</summary>
+    public Sprite Square { get; }
 
     /// <summary>An arrowhead pointing up (target off screen).</summary>
     public Sprite Arrow { get; }

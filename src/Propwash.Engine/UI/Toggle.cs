@@ -20,7 +20,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         set => Set(value, notify: true);
     }
 
-    /// <summary>The graphic shown while on (a tick, a highlight).</summary>
+    /// <summary>The graphic shown while on (a tick, a highlight); its object is switched on and off with the value.</summary>
     public Graphic? Checkmark
     {
         get => checkmark;
@@ -113,9 +113,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheckmark()
     {
-        if (checkmark is not null)
+        if (checkmark is not null && checkmark.GameObject.ActiveSelf != isOn)
         {
-            checkmark.Enabled = isOn;
+            checkmark.GameObject.SetActive(isOn);
         }
     }
 }

@@ -149,7 +149,7 @@ public class WidgetTests
         b.Group = group;
         Assert.True(a.IsOn);
         Assert.False(b.IsOn);
-        Assert.False(check.Enabled);
+        Assert.False(check.GameObject.ActiveSelf);
     }
 
     [Fact]
