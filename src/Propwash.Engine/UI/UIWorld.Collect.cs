@@ -9,8 +9,17 @@ public sealed partial class UIWorld
     private readonly List<Selectable> navOrder = [];
     private bool stale = true;
 
-    /// <summary>The topmost shown modal after the last collection, or null.</summary>
-    public Modal? ActiveModal { get; private set; }
+    private Modal? activeModal;
+
+    /// <summary>The topmost shown modal, or null.</summary>
+    public Modal? ActiveModal
+    {
+        get
+        {
+            Collect();
+            return activeModal;
+        }
+    }
 
     /// <summary>The canvases that are shown, in drawing order.</summary>
     public IEnumerable<Canvas> CanvasesInDrawOrder() =>
@@ -26,7 +35,7 @@ public sealed partial class UIWorld
     private RectTransform? HitFiltered(Vector2 screen)
     {
         var hit = HitAny(screen);
-        return hit is not null && ActiveModal is { } modal && !hit.Transform.IsChildOf(modal.Transform) ? null : hit;
+        return hit is not null && activeModal is { } modal && !hit.Transform.IsChildOf(modal.Transform) ? null : hit;
     }
 
     /// <summary>Widgets focus can go to now, in drawing order: live, interactable, and inside the active modal if there is one.</summary>
@@ -34,7 +43,7 @@ public sealed partial class UIWorld
     {
         foreach (var s in navOrder)
         {
-            if (s.IsLive && s.IsInteractable && s.Navigation != NavigationMode.None && (ActiveModal is not { } m || s.Transform.IsChildOf(m.Transform)))
+            if (s.IsLive && s.IsInteractable && s.Navigation != NavigationMode.None && (activeModal is not { } m || s.Transform.IsChildOf(m.Transform)))
             {
                 yield return s;
             }
@@ -80,7 +89,7 @@ public sealed partial class UIWorld
     {
         entries.Clear();
         navOrder.Clear();
-        ActiveModal = null;
+        activeModal = null;
         stale = false;
         foreach (var canvas in CanvasesInDrawOrder().ToArray())
         {
@@ -114,7 +123,7 @@ public sealed partial class UIWorld
                     navOrder.Add(s);
                     break;
                 case Modal m when m.IsLive:
-                    ActiveModal = m;
+                    activeModal = m;
                     break;
             }
         }

@@ -48,7 +48,7 @@ public sealed partial class UIWorld
         }
         if (input.Cancel)
         {
-            if (ActiveModal is { } modal)
+            if (activeModal is { } modal)
             {
                 Invoke(modal, modal.RaiseCancelled);
             }

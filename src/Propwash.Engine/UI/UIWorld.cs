@@ -98,7 +98,7 @@ public sealed partial class UIWorld
     public bool IsOverUI(Vector2 screen)
     {
         Collect();
-        return HitAny(screen) is not null || ActiveModal is not null;
+        return HitAny(screen) is not null || activeModal is not null;
     }
 
     internal void Add(Canvas c) => canvases.Add(c);
