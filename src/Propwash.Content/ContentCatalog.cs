@@ -1,5 +1,7 @@
 using Propwash.Content.Aircraft;
+using Propwash.Content.Maps;
 using Propwash.Content.Scenes;
+using Propwash.Content.Skies;
 using Propwash.Engine.Scene;
 
 namespace Propwash.Content;
@@ -16,6 +18,9 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.Mission, "Mission", PlaceholderScene.Builder("Mission", "Flights are on their way."));
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
         stage.Scenes.Register(SceneIndex.UIGallery, "UIGallery", UIGalleryScene.Build);
+        stage.Scenes.Register(SceneIndex.IsleView, "IsleView", IsleViewScene.Build);
         AircraftFleet.Register(stage);
+        TrainingIsle.Register(stage);
+        SkyPresets.Register(stage);
     }
 }

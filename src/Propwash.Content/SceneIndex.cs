@@ -13,4 +13,7 @@ public static class SceneIndex
 
     /// <summary>Every UI widget and text style on one screen.</summary>
     public const int UIGallery = 11;
+
+    /// <summary>The Training Isle seen from the chase camera during a take-off.</summary>
+    public const int IsleView = 14;
 }

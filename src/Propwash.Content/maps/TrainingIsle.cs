@@ -1,0 +1,116 @@
+using System.Numerics;
+using Propwash.Engine.Rendering;
+using Propwash.Engine.Scene;
+
+namespace Propwash.Content.Maps;
+
+/// <summary>
+/// The first map: a green island with a flight school airfield in open sea. Runway 36/18 runs north (+z) along
+/// x = 0 from z = −800 to 800 at <see cref="RunwayHeight"/>; the taxiway, apron and hangars lie east of it, the hills
+/// further east, the lighthouse on the north-west headland. Terrain and buildings are on the ground layer, the sea on
+/// the water layer (tagged "water"), the clouds on the far layer.
+/// </summary>
+public static class TrainingIsle
+{
+    /// <summary>The template name layouts use.</summary>
+    public const string TemplateName = "Maps/TrainingIsle";
+
+    /// <summary>Layer of the terrain, the paved surfaces and the buildings.</summary>
+    public const int GroundLayer = 9;
+
+    /// <summary>Layer of the sea.</summary>
+    public const int WaterLayer = 4;
+
+    /// <summary>Layer of the clouds, which the game camera draws out to 8 km.</summary>
+    public const int FarLayer = 13;
+
+    /// <summary>Tag of the sea surface.</summary>
+    public const string WaterTag = "water";
+
+    /// <summary>Height of the runway, taxiway and apron surfaces (m).</summary>
+    public const float RunwayHeight = IsleTerrain.FieldHeight + IsleTerrain.PavingRise;
+
+    /// <summary>Runway length (m).</summary>
+    public const float RunwayLength = 1600f;
+
+    /// <summary>Runway width (m).</summary>
+    public const float RunwayWidth = 40f;
+
+    /// <summary>On runway 36's threshold, on the centre line at runway height, 30 m past the end.</summary>
+    public static readonly Vector3 RunwayStartPosition = new(0f, RunwayHeight, -770f);
+
+    /// <summary>Facing down runway 36 (north, +z).</summary>
+    public static readonly Quaternion RunwayStartRotation = Quaternion.Identity;
+
+    /// <summary>On runway 18's threshold, for take-offs to the south.</summary>
+    public static readonly Vector3 RunwayReversePosition = new(0f, RunwayHeight, 770f);
+
+    /// <summary>Facing down runway 18 (south, −z).</summary>
+    public static readonly Quaternion RunwayReverseRotation = Rotations.FromEuler(0f, 180f, 0f);
+
+    /// <summary>Centre of the stretch of runway to land and stop on, at runway height.</summary>
+    public static readonly Vector3 LandingZoneCentre = new(0f, RunwayHeight, 0f);
+
+    /// <summary>Width (x) and length (z) of the landing zone: the whole runway.</summary>
+    public static readonly Vector2 LandingZoneSize = new(RunwayWidth, RunwayLength);
+
+    /// <summary>The fixed camera point for fly-by views of the airfield: on the tower's balcony.</summary>
+    public static readonly Vector3 HomeCamPosition = new(182f, RunwayHeight + 19f, 178f);
+
+    private static readonly Lazy<List<Mesh>> TerrainMeshes = new(() =>
+        HeightGridMesh.Build(IsleTerrain.Grid(), IsleTerrain.MinX, IsleTerrain.MinZ, IsleTerrain.Spacing, 60, -8f, IslePalette.Ground, "isle"));
+
+    private static readonly Lazy<Mesh> SeaMesh = new(IsleSea.Build);
+    private static readonly Lazy<Material> TerrainMaterial = new(() => new Material("isle terrain"));
+    private static readonly Lazy<Material> SeaMaterial = new(() => new Material("sea") { Shading = ShadingKind.Sea, Reflectivity = 0.6f });
+
+    /// <summary>The ground height of the terrain at a point (m; below 0 under the sea). Paved surfaces stand <see cref="RunwayHeight"/> high.</summary>
+    public static float TerrainHeight(float x, float z) => IsleTerrain.Height(x, z);
+
+    /// <summary>The height grid the terrain is made of, [z, x], with its origin and spacing (for the ground collider).</summary>
+    public static (float[,] Heights, Vector2 Origin, float Spacing) HeightGrid() =>
+        (IsleTerrain.Grid(), new Vector2(IsleTerrain.MinX, IsleTerrain.MinZ), IsleTerrain.Spacing);
+
+    /// <summary>Registers the map's template.</summary>
+    public static void Register(Stage stage) => stage.Templates.Register(TemplateName, Build);
+
+    /// <summary>Builds the map and returns its root.</summary>
+    public static GameObject Build(Stage stage)
+    {
+        var root = stage.CreateObject("TrainingIsle");
+        var terrain = root.CreateChild("Terrain");
+        terrain.Layer = GroundLayer;
+        foreach (var mesh in TerrainMeshes.Value)
+        {
+            var chunk = terrain.CreateChild(mesh.Name);
+            chunk.Layer = GroundLayer;
+            var r = chunk.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = TerrainMaterial.Value;
+        }
+        var sea = root.CreateChild("Sea");
+        sea.Layer = WaterLayer;
+        sea.Tag = WaterTag;
+        var seaRenderer = sea.AddComponent<MeshRenderer>();
+        seaRenderer.Mesh = SeaMesh.Value;
+        seaRenderer.Material = SeaMaterial.Value;
+
+        IsleAirfield.Build(root);
+        IsleScenery.BuildLighthouse(root);
+        IsleScenery.BuildTrees(root);
+        IsleScenery.BuildClouds(root);
+
+        AddNode(root, "RunwayStart", RunwayStartPosition, RunwayStartRotation);
+        AddNode(root, "RunwayStartReverse", RunwayReversePosition, RunwayReverseRotation);
+        AddNode(root, "LandingZone", LandingZoneCentre, Quaternion.Identity).Transform.LocalScale = new Vector3(LandingZoneSize.X, 1f, LandingZoneSize.Y);
+        AddNode(root, "HomeCam", HomeCamPosition, Quaternion.Identity);
+        return root;
+    }
+
+    private static GameObject AddNode(GameObject root, string name, Vector3 position, Quaternion rotation)
+    {
+        var node = root.CreateChild(name);
+        node.Transform.SetLocalPositionAndRotation(position, rotation);
+        return node;
+    }
+}
