@@ -128,7 +128,19 @@ public sealed class UIGalleryDemo : Behaviour
         {
             HealthFill.LocalScale = new Vector2(0.62f + (0.1f * MathF.Sin(clock * 0.7f)), 1f);
         }
+        WheelCarousel();
         SnapCarousel(dt);
+    }
+
+    // a wheel notch over the carousel steps one card, as a swipe does
+    private void WheelCarousel()
+    {
+        var wheel = Stage.Input.MouseScroll;
+        if (wheel == 0f || Carousel?.GetComponent<RectTransform>() is not { } view || !view.ContainsScreenPoint(Stage.Input.MousePosition))
+        {
+            return;
+        }
+        SnapTo(Card - Math.Sign(wheel));
     }
 
     // the scene list's snapping: a fast swipe moves one card, then the strip glides to the card

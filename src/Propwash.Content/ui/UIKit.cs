@@ -22,7 +22,7 @@ public static class UIKit
     public static readonly Color DimText = new(0.7f, 0.76f, 0.86f);
     public static readonly Color Danger = new(0.95f, 0.34f, 0.32f);
     public static readonly Color Success = new(0.36f, 0.86f, 0.5f);
-    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.5f);
+    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.38f);
 
     private static UISprites Sprites => UISprites.Shared;
 

@@ -41,7 +41,7 @@ public sealed class Text : Graphic
     public Color ShadowColor { get; set; } = Color.Clear;
 
     /// <summary>Offset of the drop shadow in units (y up).</summary>
-    public Vector2 ShadowOffset { get; set; } = new(1.5f, -1.5f);
+    public Vector2 ShadowOffset { get; set; } = new(1f, -1.25f);
 
     /// <summary>Width and height the text needs without wrapping (units).</summary>
     public Vector2 PreferredSize => Layout(null).Size;

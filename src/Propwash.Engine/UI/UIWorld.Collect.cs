@@ -94,7 +94,7 @@ public sealed partial class UIWorld
         foreach (var canvas in CanvasesInDrawOrder().ToArray())
         {
             var root = canvas.RectTransform;
-            var state = new UIElementState(root.LocalMatrix(default) * canvas.CanvasToScreen(), 1f, null, true, true);
+            var state = new UIElementState(root.LocalMatrix(default) * canvas.CanvasToScreen(), 1f, null, true);
             Visit(root, state, visit);
             canvasDone?.Invoke(canvas);
         }
@@ -108,7 +108,6 @@ public sealed partial class UIWorld
             state = state with
             {
                 Alpha = state.Alpha * group.Alpha,
-                Interactable = state.Interactable && group.Interactable,
                 BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts,
             };
         }
