@@ -69,10 +69,10 @@ public static partial class UIGalleryScene
     {
         var dim = root.CreateChild("Dialog").Stretch();
         var dimImage = dim.GameObject.AddComponent<Image>();
-        dimImage.Color = new Color(0f, 0f, 0f, 0.55f);
+        dimImage.Color = new Color(0f, 0f, 0f, 0.62f);
         var modal = dim.GameObject.AddComponent<Modal>();
         modal.Cancelled += demo.CloseDialog;
-        var box = UIKit.Panel(dim, "Box", new Color(0.08f, 0.1f, 0.15f, 0.96f)).Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 250f));
+        var box = UIKit.Panel(dim, "Box", new Color(0.08f, 0.1f, 0.15f, 1f)).Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 250f));
         var title = UIKit.Label(box, "Title", "Not enough gold", 30f, TextAnchor.UpperLeft, FontStyle.Bold);
         title.RectTransform.Stretch(32f, 0f, 32f, 28f);
         var desc = UIKit.Label(box, "Desc", "This upgrade costs <b><color=#FFB030>40 gold</color></b>. Win missions or watch a short film to earn more.", 21f, TextAnchor.UpperLeft, FontStyle.Regular, UIKit.DimText);

@@ -62,6 +62,19 @@ public class RectTransformLayoutTests
     }
 
     [Fact]
+    public void ZRotation_AgreesWithTheTransformsEulerAngles()
+    {
+        var f = new UIFixture();
+        var arrow = f.Root.CreateChild("Arrow").Place(new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(10, 100));
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        Assert.Equal(-90f, arrow.ZRotation, 3);
+        // turned by minus 90 degrees, an arrow that pointed up points right
+        var tip = Vector2.Transform(new Vector2(0f, 100f), arrow.LocalToScreen());
+        Assert.Equal(740f, tip.X, 2);
+        Assert.Equal(360f, tip.Y, 2);
+    }
+
+    [Fact]
     public void LocalPosition_InCentredPanel_IsRelativeToThePanelCentre()
     {
         var f = new UIFixture(1920, 1080);
