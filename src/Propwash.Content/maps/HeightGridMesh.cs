@@ -69,8 +69,9 @@ internal static class HeightGridMesh
                 var n = index[j + 1, i];
                 var ne = index[j + 1, i + 1];
                 var e = index[j, i + 1];
-                b.AddTriangle(a, n, ne);
-                b.AddTriangle(a, ne, e);
+                // split along the same diagonal as the ground collider, so wheels touch what is drawn
+                b.AddTriangle(a, n, e);
+                b.AddTriangle(n, ne, e);
                 triangles += 2;
             }
         }

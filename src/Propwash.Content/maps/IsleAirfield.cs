@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -28,6 +29,8 @@ internal static class IsleAirfield
     private static readonly Lazy<Material> ApronMaterial = new(() => Textured("apron", RunwayTextures.Concrete(), true));
     private static readonly Lazy<Material> BuildingMaterial = new(() => new Material("buildings") { FlatShading = true });
 
+    private static readonly float[] LinkCentres = [-HalfLength + 9f, 0f, HalfLength - 9f];
+
     /// <summary>Hangar door centres on the apron, for layouts that park aircraft in front of them.</summary>
     public static readonly Vector3[] HangarDoors = [new(325f, Top, -330f), new(325f, Top, -200f), new(325f, Top, -70f)];
 
@@ -35,19 +38,40 @@ internal static class IsleAirfield
     public static void Build(GameObject parent)
     {
         var field = parent.CreateChild("Airfield");
-        Add(field, "Runway", RunwayMesh.Value, RunwayMaterial.Value, Vector3.Zero, Quaternion.Identity);
-        Add(field, "Taxiways", TaxiwayMesh.Value, TaxiwayMaterial.Value, Vector3.Zero, Quaternion.Identity);
-        Add(field, "Apron", ApronMesh.Value, ApronMaterial.Value, Vector3.Zero, Quaternion.Identity);
+        var runway = Add(field, "Runway", RunwayMesh.Value, RunwayMaterial.Value, Vector3.Zero, Quaternion.Identity);
+        Box(runway, -HalfWidth, -HalfLength, HalfWidth, HalfLength);
+        var taxiways = Add(field, "Taxiways", TaxiwayMesh.Value, TaxiwayMaterial.Value, Vector3.Zero, Quaternion.Identity);
+        Box(taxiways, TaxiwayWest, -HalfLength - 20f, TaxiwayEast, HalfLength + 20f);
+        foreach (var z in LinkCentres)
+        {
+            Box(taxiways, HalfWidth, z - 9f, TaxiwayWest, z + 9f);
+        }
+        var apron = Add(field, "Apron", ApronMesh.Value, ApronMaterial.Value, Vector3.Zero, Quaternion.Identity);
+        Box(apron, TaxiwayEast, ApronSouth, ApronEast, ApronNorth);
         for (var k = 0; k < HangarDoors.Length; k++)
         {
             var door = HangarDoors[k];
-            Add(field, $"Hangar{k + 1}", HangarMesh.Value, BuildingMaterial.Value, new Vector3(door.X + 25f, Top, door.Z), Rotations.FromEuler(0f, 90f, 0f));
+            var hangar = Add(field, $"Hangar{k + 1}", HangarMesh.Value, BuildingMaterial.Value, new Vector3(door.X + 25f, Top, door.Z), Rotations.FromEuler(0f, 90f, 0f));
+            Solid(hangar, new Vector3(0f, 7.5f, 0f), new Vector3(44f, 15f, 50f));
         }
-        Add(field, "Tower", TowerMesh.Value, BuildingMaterial.Value, new Vector3(190f, Top, 185f), Quaternion.Identity);
+        var tower = Add(field, "Tower", TowerMesh.Value, BuildingMaterial.Value, new Vector3(190f, Top, 185f), Quaternion.Identity);
+        Solid(tower, new Vector3(0f, 9.3f, 0f), new Vector3(9f, 18.6f, 9f));
+        Solid(tower, new Vector3(-14f, 3.3f, 0f), new Vector3(21f, 6.6f, 13f));
         Add(field, "Extras", ExtrasMesh.Value, BuildingMaterial.Value, Vector3.Zero, Quaternion.Identity);
     }
 
-    private static void Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation)
+    /// <summary>A paved surface's ground collider: its top at runway height.</summary>
+    private static void Box(GameObject o, float x0, float z0, float x1, float z1) =>
+        Solid(o, new Vector3((x0 + x1) / 2f, (Top + Bottom) / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, Top - Bottom, z1 - z0));
+
+    private static void Solid(GameObject o, Vector3 centre, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.Center = centre;
+        box.Size = size;
+    }
+
+    private static GameObject Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation)
     {
         var o = parent.CreateChild(name);
         o.Layer = TrainingIsle.GroundLayer;
@@ -55,6 +79,7 @@ internal static class IsleAirfield
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        return o;
     }
 
     private static Material Textured(string name, Texture2D texture, bool repeat)
@@ -76,7 +101,7 @@ internal static class IsleAirfield
         var width = TaxiwayEast - TaxiwayWest;
         Shapes.Slab(b, TaxiwayWest, -HalfLength - 20f, TaxiwayEast, HalfLength + 20f, Top, Bottom, new Vector2(width, width), new Vector2(TaxiwayWest, 0f));
         // links from the runway to the taxiway, their line running east-west
-        foreach (var z in new[] { -HalfLength + 9f, 0f, HalfLength - 9f })
+        foreach (var z in LinkCentres)
         {
             Shapes.Slab(b, HalfWidth, z - 9f, TaxiwayWest, z + 9f, Top, Bottom, (x, zz) => new Vector2((zz - (z - 9f)) / width, x / width));
         }

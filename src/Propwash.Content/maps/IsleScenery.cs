@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -49,6 +50,9 @@ internal static class IsleScenery
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = LighthouseMesh.Value;
         r.Material = new Material("lighthouse") { FlatShading = true };
+        var solid = o.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0f, 13.5f, 0f);
+        solid.Size = new Vector3(6.5f, 27f, 6.5f);
     }
 
     /// <summary>Adds fair-weather clouds at 600–1300 m over and around the island, on the far-culled layer.</summary>

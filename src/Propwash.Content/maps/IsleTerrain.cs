@@ -15,7 +15,7 @@ internal static class IsleTerrain
     public const float PavingRise = 0.4f;
 
     /// <summary>Grid spacing of the height samples (m).</summary>
-    public const float Spacing = 20f;
+    public const float Spacing = 40f;
 
     /// <summary>West edge of the grid (m).</summary>
     public const float MinX = -1800f;
@@ -24,10 +24,10 @@ internal static class IsleTerrain
     public const float MinZ = -1800f;
 
     /// <summary>Samples along x.</summary>
-    public const int CountX = 231;
+    public const int CountX = 116;
 
     /// <summary>Samples along z.</summary>
-    public const int CountZ = 181;
+    public const int CountZ = 91;
 
     private const float FieldBlend = 90f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -57,8 +58,43 @@ public static class TrainingIsle
     /// <summary>The fixed camera point for fly-by views of the airfield: on the tower's balcony.</summary>
     public static readonly Vector3 HomeCamPosition = new(182f, RunwayHeight + 19f, 178f);
 
+    private static readonly Lazy<float[,]> Heights = new(IsleTerrain.Grid);
+
     private static readonly Lazy<List<Mesh>> TerrainMeshes = new(() =>
-        HeightGridMesh.Build(IsleTerrain.Grid(), IsleTerrain.MinX, IsleTerrain.MinZ, IsleTerrain.Spacing, 60, -8f, IslePalette.Ground, "isle"));
+        HeightGridMesh.Build(Heights.Value, IsleTerrain.MinX, IsleTerrain.MinZ, IsleTerrain.Spacing, 60, -8f, IslePalette.Ground, "isle"));
+
+    // the ground collider covers only the island and its shallows: the sea covers the rest
+    private static readonly Lazy<(float[] Heights, int FirstX, int FirstZ, int Columns, int Rows)> GroundGrid = new(() =>
+    {
+        var grid = Heights.Value;
+        int x0 = IsleTerrain.CountX, z0 = IsleTerrain.CountZ, x1 = -1, z1 = -1;
+        for (var j = 0; j < IsleTerrain.CountZ; j++)
+        {
+            for (var i = 0; i < IsleTerrain.CountX; i++)
+            {
+                if (grid[j, i] > -4f)
+                {
+                    x0 = Math.Min(x0, i);
+                    x1 = Math.Max(x1, i);
+                    z0 = Math.Min(z0, j);
+                    z1 = Math.Max(z1, j);
+                }
+            }
+        }
+        x0 = Math.Max(x0 - 1, 0);
+        z0 = Math.Max(z0 - 1, 0);
+        var columns = Math.Min(x1 + 2, IsleTerrain.CountX - 1) - x0 + 1;
+        var rows = Math.Min(z1 + 2, IsleTerrain.CountZ - 1) - z0 + 1;
+        var flat = new float[columns * rows];
+        for (var j = 0; j < rows; j++)
+        {
+            for (var i = 0; i < columns; i++)
+            {
+                flat[(j * columns) + i] = grid[z0 + j, x0 + i];
+            }
+        }
+        return (flat, x0, z0, columns, rows);
+    });
 
     private static readonly Lazy<Mesh> SeaMesh = new(IsleSea.Build);
     private static readonly Lazy<Material> TerrainMaterial = new(() => new Material("isle terrain"));
@@ -88,12 +124,21 @@ public static class TrainingIsle
             r.Mesh = mesh;
             r.Material = TerrainMaterial.Value;
         }
+        var ground = root.CreateChild("Ground");
+        ground.Layer = GroundLayer;
+        var (heights, firstX, firstZ, columns, rows) = GroundGrid.Value;
+        ground.Transform.LocalPosition = new Vector3(IsleTerrain.MinX + (firstX * IsleTerrain.Spacing), 0f, IsleTerrain.MinZ + (firstZ * IsleTerrain.Spacing));
+        ground.AddComponent<TerrainCollider>().SetHeights(columns, rows, IsleTerrain.Spacing, heights);
+
         var sea = root.CreateChild("Sea");
         sea.Layer = WaterLayer;
         sea.Tag = WaterTag;
         var seaRenderer = sea.AddComponent<MeshRenderer>();
         seaRenderer.Mesh = SeaMesh.Value;
         seaRenderer.Material = SeaMaterial.Value;
+        var surface = sea.AddComponent<BoxCollider>();
+        surface.Center = new Vector3(0f, -5f, 0f);
+        surface.Size = new Vector3(80000f, 10f, 80000f);
 
         IsleAirfield.Build(root);
         IsleScenery.BuildLighthouse(root);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Cameras;
 
@@ -15,6 +16,7 @@ public sealed partial class CameraControl
     /// <summary>Sets the per-layer draw distances and fills the mission-complete shot tables.</summary>
     protected override void OnCreated()
     {
+        GCtrl ??= Stage.FindObjectOfType<GameControl>();
         View = GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
         View.LayerCullDistances[FarLayer] = FarLayerDistance;
         if (rotateCam is null)
@@ -31,6 +33,7 @@ public sealed partial class CameraControl
     /// <summary>Points the chase smoothing behind the player and mirrors the mission-complete shots when asked.</summary>
     protected override void OnStarted()
     {
+        GCtrl ??= Stage.FindObjectOfType<GameControl>();
         var player = ReadPlayer();
         var forward = player?.Forward ?? Transform.Forward;
         var up = player?.Up ?? Vector3.UnitY;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Cameras;
 
@@ -17,6 +18,9 @@ public sealed partial class CameraControl : Behaviour
 
     /// <summary>Draw distance of <see cref="FarLayer"/> (m).</summary>
     public const float FarLayerDistance = 8000f;
+
+    /// <summary>The mission controller; found when the camera is created.</summary>
+    public GameControl? GCtrl;
 
     /// <summary>What the camera follows: the player's aircraft, or a unit a cut-scene picked.</summary>
     public Transform? target;

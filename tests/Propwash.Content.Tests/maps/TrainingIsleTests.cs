@@ -91,4 +91,32 @@ public sealed class TrainingIsleTests
         Assert.Equal(6, fogs.Distinct().Count());
         Assert.False(stage.Templates.Contains(SkyPresets.Prefix + 6));
     }
+
+    [Theory]
+    [InlineData(0f, -770f, 9, 6f)]
+    [InlineData(110f, 300f, 9, 6f)]
+    [InlineData(0f, -1700f, 4, 0f)]
+    [InlineData(-1750f, 0f, 4, 0f)]
+    public void RayDown_AtPoint_HitsLayerAtHeight(float x, float z, int layer, float height)
+    {
+        SpawnIsle(out var stage);
+        Assert.True(stage.Physics.Raycast(new Vector3(x, 500f, z), -Vector3.UnitY, out var hit, 1000f, (1 << 4) | (1 << 9)));
+        Assert.Equal(layer, hit.Collider.GameObject.Layer);
+        Assert.Equal(height, hit.Point.Y, 2);
+        if (layer == 4)
+        {
+            Assert.Equal(TrainingIsle.WaterTag, hit.GameObject.Tag);
+        }
+    }
+
+    [Fact]
+    public void RayDown_OnTheHills_HitsTheGroundWithinAMetreAndAHalf()
+    {
+        SpawnIsle(out var stage);
+        foreach (var (x, z) in new[] { (1150f, 320f), (850f, -420f), (1460f, 760f), (600f, 600f) })
+        {
+            Assert.True(stage.Physics.Raycast(new Vector3(x, 800f, z), -Vector3.UnitY, out var hit, 1000f, 1 << 9));
+            Assert.InRange(hit.Point.Y - TrainingIsle.TerrainHeight(x, z), -1.5f, 1.5f);
+        }
+    }
 }
