@@ -35,9 +35,54 @@ public sealed partial class RectTransform
         return min + ((max - min) * pivot);
     }
 
+    /// <summary>Takes up a position written through the transform, then writes the laid-out one back.</summary>
+    internal void Sync(UIRect parent)
+    {
+        Adopt(parent);
+        Publish(parent);
+    }
+
+    // a transform position other than the one last written was set from outside: it becomes the anchored position
+    private void Adopt(UIRect? parent)
+    {
+        var p = Transform.LocalPosition;
+        var current = new Vector2(p.X, p.Y);
+        if (current == written || IsCanvasRoot)
+        {
+            return;
+        }
+        anchoredPosition = current - AnchorReference(parent ?? ParentRect());
+        written = current;
+    }
+
+    private void Publish(UIRect? parent)
+    {
+        if (IsCanvasRoot)
+        {
+            return;
+        }
+        var position = AnchorReference(parent ?? ParentRect()) + anchoredPosition;
+        var p = Transform.LocalPosition;
+        if (p.X != position.X || p.Y != position.Y)
+        {
+            Transform.LocalPosition = new Vector3(position, p.Z);
+        }
+        written = position;
+    }
+
+    // every edit first takes up a pending transform write, then mirrors the result to the transform
+    private void Change(Action edit)
+    {
+        var parent = ParentRect();
+        Adopt(parent);
+        edit();
+        Publish(parent);
+    }
+
     /// <summary>The matrix from this element's local units to its parent's (row vectors), given the parent's rectangle.</summary>
     internal Matrix3x2 LocalMatrix(UIRect parent)
     {
+        Sync(parent);
         var position = IsCanvasRoot ? Vector2.Zero : AnchorReference(parent) + anchoredPosition;
         var t = Transform;
         var r = Matrix4x4.CreateFromQuaternion(t.LocalRotation);

@@ -9,7 +9,11 @@ namespace Propwash.Engine.UI;
 /// corners sit at <see cref="OffsetMin"/> / <see cref="OffsetMax"/> from them. <see cref="Pivot"/> (normalised, in the
 /// element's own rectangle) is the point that <see cref="AnchoredPosition"/> places and that scale and rotation turn
 /// about. Scale and z rotation are the object's <see cref="Transform.LocalScale"/> and local rotation (x and y of the
-/// scale, rotation about z); the object's <see cref="Transform.LocalPosition"/> plays no part: place elements here.
+/// scale, rotation about z). The object's <see cref="Transform.LocalPosition"/> mirrors <see cref="LocalPosition"/> (the
+/// pivot relative to the parent's pivot, in units): the layout keeps it up to date, and writing it moves the element
+/// (its <see cref="AnchoredPosition"/> follows), so UI objects can be placed either way; a write through the transform
+/// wins over one made here in the same frame. Transform world positions of UI objects are therefore canvas units
+/// around the canvas's centre.
 /// </summary>
 public sealed partial class RectTransform : Component
 {
@@ -19,43 +23,70 @@ public sealed partial class RectTransform : Component
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
 
+    // the pivot position last written to the transform; a different value there means someone moved the element
+    private Vector2 written;
+
     /// <summary>Bottom-left anchor, normalised in the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = Finite(value); }
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Change(() => anchorMin = Finite(value));
+    }
 
     /// <summary>Top-right anchor, normalised in the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = Finite(value); }
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Change(() => anchorMax = Finite(value));
+    }
 
     /// <summary>The element's own reference point, normalised: (0, 0) bottom-left, (0.5, 0.5) centre.</summary>
-    public Vector2 Pivot { get => pivot; set => pivot = Finite(value); }
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Change(() => pivot = Finite(value));
+    }
 
     /// <summary>Position of the pivot relative to the anchor point the pivot picks between the anchors (units).</summary>
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = Finite(value); }
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Adopt(null);
+            return anchoredPosition;
+        }
+        set => Change(() => anchoredPosition = Finite(value));
+    }
 
     /// <summary>Size minus the distance between the anchors: the plain size when both anchors coincide (units).</summary>
-    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = Finite(value); }
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Change(() => sizeDelta = Finite(value));
+    }
 
     /// <summary>Offset of the bottom-left corner from the bottom-left anchor (units). Setting it keeps <see cref="OffsetMax"/>.</summary>
     public Vector2 OffsetMin
     {
-        get => anchoredPosition - (sizeDelta * pivot);
-        set
+        get => AnchoredPosition - (sizeDelta * pivot);
+        set => Change(() =>
         {
-            var offset = Finite(value) - OffsetMin;
+            var offset = Finite(value) - (anchoredPosition - (sizeDelta * pivot));
             sizeDelta -= offset;
             anchoredPosition += offset * (Vector2.One - pivot);
-        }
+        });
     }
 
     /// <summary>Offset of the top-right corner from the top-right anchor (units). Setting it keeps <see cref="OffsetMin"/>.</summary>
     public Vector2 OffsetMax
     {
-        get => anchoredPosition + (sizeDelta * (Vector2.One - pivot));
-        set
+        get => AnchoredPosition + (sizeDelta * (Vector2.One - pivot));
+        set => Change(() =>
         {
-            var offset = Finite(value) - OffsetMax;
+            var offset = Finite(value) - (anchoredPosition + (sizeDelta * (Vector2.One - pivot)));
             sizeDelta += offset;
             anchoredPosition += offset * pivot;
-        }
+        });
     }
 
     /// <summary>Scale of the element (the object's local scale, x and y).</summary>
@@ -82,8 +113,8 @@ public sealed partial class RectTransform : Component
     /// </summary>
     public Vector2 LocalPosition
     {
-        get => AnchorReference(ParentRect()) + anchoredPosition;
-        set => anchoredPosition = Finite(value) - AnchorReference(ParentRect());
+        get => AnchorReference(ParentRect()) + AnchoredPosition;
+        set => Change(() => anchoredPosition = Finite(value) - AnchorReference(ParentRect()));
     }
 
     /// <summary>The element's rectangle in its own local units (origin at the pivot), as laid out now.</summary>
@@ -108,28 +139,37 @@ public sealed partial class RectTransform : Component
     /// <summary>Sets both anchors.</summary>
     public RectTransform SetAnchors(Vector2 min, Vector2 max)
     {
-        AnchorMin = min;
-        AnchorMax = max;
+        Change(() =>
+        {
+            anchorMin = Finite(min);
+            anchorMax = Finite(max);
+        });
         return this;
     }
 
     /// <summary>Anchors the element at one normalised point of its parent, with pivot, position and size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 pivotPoint, Vector2 position, Vector2 size)
     {
-        anchorMin = anchorMax = Finite(anchor);
-        pivot = Finite(pivotPoint);
-        anchoredPosition = Finite(position);
-        sizeDelta = Finite(size);
+        Change(() =>
+        {
+            anchorMin = anchorMax = Finite(anchor);
+            pivot = Finite(pivotPoint);
+            anchoredPosition = Finite(position);
+            sizeDelta = Finite(size);
+        });
         return this;
     }
 
     /// <summary>Stretches the element over its parent, inset by the given margins (left, bottom, right, top units).</summary>
     public RectTransform Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        OffsetMin = new Vector2(left, bottom);
-        OffsetMax = new Vector2(-right, -top);
+        Change(() =>
+        {
+            anchorMin = Vector2.Zero;
+            anchorMax = Vector2.One;
+            sizeDelta = new Vector2(-(left + right), -(bottom + top));
+            anchoredPosition = new Vector2(left, bottom) + (sizeDelta * pivot);
+        });
         return this;
     }
 
@@ -138,14 +178,17 @@ public sealed partial class RectTransform : Component
     {
         var parent = ParentRect().Size;
         var spread = (anchorMax - anchorMin) * parent;
-        if (axis == 0)
+        Change(() =>
         {
-            sizeDelta.X = size - spread.X;
-        }
-        else
-        {
-            sizeDelta.Y = size - spread.Y;
-        }
+            if (axis == 0)
+            {
+                sizeDelta.X = size - spread.X;
+            }
+            else
+            {
+                sizeDelta.Y = size - spread.Y;
+            }
+        });
     }
 
     /// <summary>Sets the laid-out size (units) as the current anchors stand.</summary>
