@@ -5,6 +5,7 @@ internal static class Program
     private const string Usage = """
         usage: Propwash.Bench <benchmark> [args]
           sounds [DIR]     synthesise every clip, print timings and levels, write WAVs to DIR
+          physics [STEPS]  30 bodies over a 257 x 257 terrain with 200 ray casts per step: steps/s, rays/s, pose hash
         """;
 
     private static int Main(string[] args)
@@ -14,6 +15,8 @@ internal static class Program
         {
             case "sounds":
                 return SoundBench.Run(rest);
+            case "physics":
+                return PhysicsBenchmark.Run(rest);
             default:
                 Console.Error.WriteLine(Usage);
                 return args.Length == 0 ? 0 : 2;

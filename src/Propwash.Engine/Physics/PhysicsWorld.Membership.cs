@@ -291,6 +291,7 @@ public sealed partial class PhysicsWorld
         else
         {
             rayColliders.Add(c);
+            rayIndexDirty = true;
         }
     }
 
@@ -376,6 +377,7 @@ public sealed partial class PhysicsWorld
         else
         {
             rayColliders.Remove(c);
+            rayIndexDirty = true;
         }
     }
 

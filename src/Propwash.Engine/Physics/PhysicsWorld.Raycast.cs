@@ -1,12 +1,19 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Propwash.Engine.Platform;
 
 namespace Propwash.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Refits between full rebuilds, so the tree stays tight as bodies spread out.</summary>
+    private const int RefitsPerRebuild = 30;
+
+    private readonly RayIndex rayIndex = new();
+    private bool rayIndexDirty = true;
+    private bool rayBoxesMoved;
+    private int refits;
+
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length above 0) up to
     /// <paramref name="maxDistance"/> metres against colliders whose layer is in <paramref name="layerMask"/>, and gives
@@ -53,36 +60,11 @@ public sealed partial class PhysicsWorld
                 normal = n;
             }
         }
-        var o = origin.ToJ();
-        var dj = d.ToJ();
-        var inverse = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z);
-        foreach (var c in rayColliders)
-        {
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0 || (ignore is not null && c.Owner == ignore) || !RayMeetsBox(origin, inverse, best, c.Box))
-            {
-                continue;
-            }
-            foreach (var s in c.Shapes)
-            {
-                if (s is TriangleShape triangle)
-                {
-                    // Jitter's own triangle test misses rays through shared edges
-                    triangle.GetWorldVertices(out var a, out var b, out var v);
-                    if (RayTriangle.Hit(a.ToV(), b.ToV(), v.ToV(), origin, d, out var t, out var tn) && t <= best)
-                    {
-                        best = t;
-                        found = c;
-                        normal = tn;
-                    }
-                }
-                else if (s.RayCast(o, dj, out var n, out var lambda) && lambda <= best && !(lambda <= 0f && n.LengthSquared() == 0f))
-                {
-                    best = lambda;
-                    found = c;
-                    normal = n.ToV();
-                }
-            }
-        }
+        UpdateRayIndex();
+        var visitor = new ShapeVisitor(origin, d, ignore) { Found = found, Normal = normal };
+        best = rayIndex.Walk(origin, new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), best, layerMask, ref visitor);
+        found = visitor.Found;
+        normal = visitor.Normal;
         if (found is null)
         {
             return false;
@@ -92,20 +74,56 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static bool RayMeetsBox(Vector3 origin, Vector3 inverse, float maxDistance, in JBoundingBox box)
+    private void UpdateRayIndex()
     {
-        var t1 = (box.Min.X - origin.X) * inverse.X;
-        var t2 = (box.Max.X - origin.X) * inverse.X;
-        var near = MathF.Min(t1, t2);
-        var far = MathF.Max(t1, t2);
-        t1 = (box.Min.Y - origin.Y) * inverse.Y;
-        t2 = (box.Max.Y - origin.Y) * inverse.Y;
-        near = MathF.Max(near, MathF.Min(t1, t2));
-        far = MathF.Min(far, MathF.Max(t1, t2));
-        t1 = (box.Min.Z - origin.Z) * inverse.Z;
-        t2 = (box.Max.Z - origin.Z) * inverse.Z;
-        near = MathF.Max(near, MathF.Min(t1, t2));
-        far = MathF.Min(far, MathF.Max(t1, t2));
-        return far >= MathF.Max(near, 0f) && near <= maxDistance;
+        if (rayIndexDirty || (rayBoxesMoved && ++refits >= RefitsPerRebuild))
+        {
+            rayIndex.Rebuild(rayColliders);
+            refits = 0;
+        }
+        else if (rayBoxesMoved)
+        {
+            rayIndex.Refit();
+        }
+        rayIndexDirty = false;
+        rayBoxesMoved = false;
+    }
+
+    /// <summary>Casts the ray against the shapes of each collider whose box it meets; keeps the nearest hit.</summary>
+    private struct ShapeVisitor(Vector3 origin, Vector3 direction, Rigidbody? ignore) : RayIndex.IVisitor
+    {
+        public Collider? Found;
+        public Vector3 Normal;
+
+        public float Visit(Collider c, float maxDistance)
+        {
+            if (ignore is not null && c.Owner == ignore)
+            {
+                return maxDistance;
+            }
+            var o = origin.ToJ();
+            var d = direction.ToJ();
+            foreach (var s in c.Shapes)
+            {
+                if (s is TriangleShape triangle)
+                {
+                    // Jitter's own triangle test misses rays through shared edges
+                    triangle.GetWorldVertices(out var a, out var b, out var v);
+                    if (RayTriangle.Hit(a.ToV(), b.ToV(), v.ToV(), origin, direction, out var t, out var tn) && t <= maxDistance)
+                    {
+                        maxDistance = t;
+                        Found = c;
+                        Normal = tn;
+                    }
+                }
+                else if (s.RayCast(o, d, out var n, out var lambda) && lambda <= maxDistance && !(lambda <= 0f && n.LengthSquared() == 0f))
+                {
+                    maxDistance = lambda;
+                    Found = c;
+                    Normal = n.ToV();
+                }
+            }
+            return maxDistance;
+        }
     }
 }

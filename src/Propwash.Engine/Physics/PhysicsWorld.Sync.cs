@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moves the body to its transform, keeping the velocities (a teleport).</summary>
-    private static void PlaceBody(Rigidbody rb)
+    private void PlaceBody(Rigidbody rb)
     {
         var body = rb.Body!;
         var q = rb.Transform.Rotation.ToJ();
@@ -126,8 +126,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Recomputes a collider's world bounds from its shapes and their body's pose.</summary>
-    private static void RefreshBox(Collider c)
+    private void RefreshBox(Collider c)
     {
+        rayBoxesMoved = true;
         if (c.Shapes.Count == 0)
         {
             return;

@@ -108,10 +108,15 @@ public sealed partial class PhysicsWorld
             var body = rb.Body!;
             rb.PreStepVelocity = body.IsActive ? body.Velocity.ToV() : Vector3.Zero;
             // sweeping keeps fast bodies from passing through thin ground; at low speed it makes resting contacts flicker
-            body.EnableCcd = !rb.IsKinematic && rb.PreStepVelocity.LengthSquared() > SweepSpeed * SweepSpeed;
+            var sweep = !rb.IsKinematic && rb.PreStepVelocity.LengthSquared() > SweepSpeed * SweepSpeed && NearAnything(rb, dt);
+            if (body.EnableCcd != sweep)
+            {
+                body.EnableCcd = sweep;
+            }
         }
         world.Step(dt, multiThread: false);
         WriteBack();
+        UpdateRayIndex();
         CollectContacts();
         CollectTriggers();
     }
@@ -121,6 +126,34 @@ public sealed partial class PhysicsWorld
     {
         DispatchContacts();
         DispatchTriggers();
+    }
+
+    /// <summary>Whether anything solid lies within two steps' travel of a fast body (only then is it worth sweeping).</summary>
+    private bool NearAnything(Rigidbody rb, float dt)
+    {
+        if (rb.Colliders.Count == 0)
+        {
+            return false;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var c in rb.Colliders)
+        {
+            min = Vector3.Min(min, c.Box.Min.ToV());
+            max = Vector3.Max(max, c.Box.Max.ToV());
+        }
+        var reach = new Vector3(rb.PreStepVelocity.Length() * dt * 2f);
+        min -= reach;
+        max += reach;
+        foreach (var terrain in terrains)
+        {
+            if (terrain.HighestIn(min, max) >= min.Y)
+            {
+                return true;
+            }
+        }
+        UpdateRayIndex();
+        return rayIndex.Overlaps(min, max, rb);
     }
 
     private void OnPreSubStep(TimeStep step)

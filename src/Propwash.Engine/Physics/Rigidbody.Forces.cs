@@ -134,7 +134,7 @@ public sealed partial class Rigidbody
         {
             return;
         }
-        if (pushed)
+        if (pushed && !body.IsActive)
         {
             body.SetActivationState(true);
         }

@@ -102,6 +102,46 @@ public sealed class TerrainCollider : Collider
         return origin.Y + h;
     }
 
+    /// <summary>The highest sample (world metres) among the cells under the world box, or −∞ when the box misses the grid.</summary>
+    internal float HighestIn(Vector3 worldMin, Vector3 worldMax)
+    {
+        if (Columns < 2)
+        {
+            return float.NegativeInfinity;
+        }
+        var origin = Transform.Position;
+        if (worldMin.Y - origin.Y > maxHeight)
+        {
+            return float.NegativeInfinity;
+        }
+        var x0 = (int)MathF.Floor((worldMin.X - origin.X) / Spacing);
+        var x1 = (int)MathF.Ceiling((worldMax.X - origin.X) / Spacing);
+        var z0 = (int)MathF.Floor((worldMin.Z - origin.Z) / Spacing);
+        var z1 = (int)MathF.Ceiling((worldMax.Z - origin.Z) / Spacing);
+        if (x1 < 0 || z1 < 0 || x0 > Columns - 1 || z0 > Rows - 1)
+        {
+            return float.NegativeInfinity;
+        }
+        x0 = Math.Max(x0, 0);
+        z0 = Math.Max(z0, 0);
+        x1 = Math.Min(x1, Columns - 1);
+        z1 = Math.Min(z1, Rows - 1);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 4096)
+        {
+            // a huge box: the grid's top is close enough
+            return origin.Y + maxHeight;
+        }
+        var highest = float.NegativeInfinity;
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                highest = MathF.Max(highest, GetHeight(x, z));
+            }
+        }
+        return origin.Y + highest;
+    }
+
     internal override void BuildShapes(ShapePlacement placement, bool concaveAllowed, List<RigidBodyShape> output)
     {
         if (Columns < 2)
