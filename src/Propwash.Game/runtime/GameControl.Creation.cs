@@ -105,7 +105,15 @@ public sealed partial class GameControl
                 : $"the mission layout '{LayoutPrefix}{name}' does not exist");
             return false;
         }
-        Stage.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        try
+        {
+            Stage.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        }
+        catch (InvalidDataException e)
+        {
+            Abandon($"the mission layout '{name}' is broken: {e.Message}");
+            return false;
+        }
         return true;
     }
 

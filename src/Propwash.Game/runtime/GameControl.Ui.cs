@@ -1,5 +1,6 @@
 using System.Globalization;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 
 namespace Propwash.Game.Runtime;
 
@@ -38,13 +39,13 @@ public sealed partial class GameControl
     public string Dynamic(int n) => gameText?.Dynamic(n) ?? "";
 
     /// <summary>What a text of the panels says now, or null when there is no such text.</summary>
-    public static string? TextOf(GameObject? obj) => obj?.GetComponent<HudText>()?.text;
+    public static string? TextOf(GameObject? obj) => obj?.GetComponent<Text>()?.Content;
 
     private static void SetText(GameObject? obj, string text)
     {
-        if (obj?.GetComponent<HudText>() is { } t)
+        if (obj?.GetComponent<Text>() is { } t)
         {
-            t.text = text;
+            t.Content = text;
         }
     }
 
@@ -52,9 +53,9 @@ public sealed partial class GameControl
 
     private static void SetAlpha(GameObject? obj, float alpha)
     {
-        if (obj?.GetComponent<HudImage>() is { } image)
+        if (obj?.GetComponent<Image>() is { } image)
         {
-            image.alpha = alpha;
+            image.Alpha = alpha;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 using Propwash.Game.Data;
 using Propwash.Game.Aircraft;
 using Propwash.Game.Menu;
@@ -92,7 +93,7 @@ internal sealed class MissionRig
             ctrl.canvasPause = s.CreateObject("Pause");
             ctrl.textFail = s.CreateObject("FailCaption");
             ctrl.fadeImage = s.CreateObject("Fade");
-            ctrl.fadeImage.AddComponent<HudImage>();
+            ctrl.fadeImage.AddComponent<Image>();
             ctrl.ui_letterH = s.CreateObject("LetterH");
             ctrl.ui_letterL = s.CreateObject("LetterL");
         });
@@ -127,7 +128,7 @@ internal sealed class MissionRig
     private static GameObject Text(Stage s, string name)
     {
         var obj = s.CreateObject(name);
-        obj.AddComponent<HudText>();
+        obj.AddComponent<Text>();
         return obj;
     }
 }

@@ -1,0 +1,30 @@
+using Propwash.Game.Runtime;
+
+namespace Propwash.Content.Missions;
+
+/// <summary>
+/// The mission layout names by list, as the controller picks them: lists 0-2 the campaigns by mission, 3 free flight and
+/// 4 survival by scene, 5 the on-screen-stick variants of the first two training missions.
+/// </summary>
+public static class MissionCatalog
+{
+    /// <summary>Layouts that must exist now: free flight over the first scene and the test campaign mission.</summary>
+    public static readonly IReadOnlyList<string> Required = ["Free0", "Train00"];
+
+    /// <summary>A fresh copy of the lists for a controller.</summary>
+    public static MAPSTRINGS[] MapStrings() =>
+    [
+        List("Train", 10),
+        List("Allies", 20),
+        List("Axis", 20),
+        new() { names = [.. Enumerable.Range(0, 6).Select(static i => "Free" + i)] },
+        new() { names = [.. Enumerable.Range(0, 6).Select(static i => "Survival" + i)] },
+        new() { names = ["Train00Stick", "Train01Stick"] },
+    ];
+
+    /// <summary>Every name the lists hold, in list order.</summary>
+    public static IEnumerable<string> AllNames() => MapStrings().SelectMany(static l => l.names);
+
+    private static MAPSTRINGS List(string prefix, int count) =>
+        new() { names = [.. Enumerable.Range(0, count).Select(i => prefix + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture))] };
+}
