@@ -1,5 +1,6 @@
 using Propwash.Content.Aircraft;
 using Propwash.Content.Maps;
+using Propwash.Content.Missions;
 using Propwash.Content.Scenes;
 using Propwash.Content.Skies;
 using Propwash.Engine.Scene;
@@ -15,12 +16,14 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
         stage.Scenes.Register(SceneIndex.SeaWave, "SeaWave", PlaceholderScene.Builder("Sea", "The sea-wave scene is on its way."));
         stage.Scenes.Register(SceneIndex.Menu, "Menu", PlaceholderScene.Builder("Menu", "The menu is on its way. Press F11 for full screen."));
-        stage.Scenes.Register(SceneIndex.Mission, "Mission", PlaceholderScene.Builder("Mission", "Flights are on their way."));
+        stage.Scenes.Register(SceneIndex.Mission, "Mission", MissionScene.Build);
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
         stage.Scenes.Register(SceneIndex.UIGallery, "UIGallery", UIGalleryScene.Build);
         stage.Scenes.Register(SceneIndex.IsleView, "IsleView", IsleViewScene.Build);
         AircraftFleet.Register(stage);
         TrainingIsle.Register(stage);
         SkyPresets.Register(stage);
+        MarkerTemplates.Register(stage);
+        MissionLayouts.Register(stage);
     }
 }

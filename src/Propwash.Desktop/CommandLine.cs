@@ -16,6 +16,11 @@ internal sealed record CommandLine
           --steps N              physics steps to run headless (default 300)
           --screenshot FILE      save a PNG of the frame after --after-frames frames, then quit
           --after-frames N       frames to draw before the screenshot (default 60)
+          --launch MODE:MISSION  fly at once: mode 0-2 (campaigns, MISSION = mission), 10 (survival)
+                                 or 20 (free flight, MISSION = scene), e.g. --launch 20:0 or --launch 0:0
+          --plane N              the plane for --launch (default 4, the trainer), with its base specifications
+          --sky N                the sky for --launch in survival and free flight, 0-5 (default 1)
+          --validate-missions    check every mission layout, print what was found and quit
           --help                 show this text
         """;
 
@@ -39,6 +44,15 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Game mode and mission (or scene) of --launch.</summary>
+    public (int Mode, int Mission)? Launch { get; init; }
+
+    public int Plane { get; init; } = 4;
+
+    public int Sky { get; init; } = 1;
+
+    public bool ValidateMissions { get; init; }
+
     /// <summary>Parses the flags; a bad flag or value throws <see cref="FormatException"/> with a message for the player.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -58,11 +72,33 @@ internal sealed record CommandLine
                 "--steps" => result with { Steps = ParseInt(arg, Value(), 0, 100_000_000) },
                 "--screenshot" => result with { Screenshot = Value() },
                 "--after-frames" => result with { AfterFrames = ParseInt(arg, Value(), 1, 1_000_000) },
+                "--launch" => result with { Launch = ParseLaunch(Value()) },
+                "--plane" => result with { Plane = ParseInt(arg, Value(), 0, 13) },
+                "--sky" => result with { Sky = ParseInt(arg, Value(), 0, 5) },
+                "--validate-missions" => result with { ValidateMissions = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };
         }
         return result;
+    }
+
+    private static (int, int) ParseLaunch(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length != 2)
+        {
+            throw new FormatException($"--launch wants MODE:MISSION, e.g. 20:0, got '{value}'.");
+        }
+        var mode = ParseInt("--launch mode", parts[0], 0, 20);
+        var top = mode switch
+        {
+            0 => 9,
+            1 or 2 => 19,
+            10 or 20 => 5,
+            _ => throw new FormatException($"--launch mode must be 0, 1, 2 (campaigns), 10 (survival) or 20 (free flight), got {mode}."),
+        };
+        return (mode, ParseInt(mode >= 10 ? "--launch scene" : "--launch mission", parts[1], 0, top));
     }
 
     private static CommandLine ParseSize(CommandLine result, string value)

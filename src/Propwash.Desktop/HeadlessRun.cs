@@ -8,7 +8,7 @@ internal static class HeadlessRun
     public static int Run(CommandLine options)
     {
         var stage = GameSetup.CreateStage(options);
-        stage.LoadSceneNow(GameSetup.StartScene(stage, options));
+        stage.LoadSceneNow(LaunchFlag.Apply(stage, options));
         var runner = new HeadlessRunner(stage);
         runner.Step(options.Steps);
         Console.WriteLine($"headless: {stage.Time.StepCount} steps, {stage.Time.FrameCount} frames, scene {stage.SceneIndex} ({stage.SceneName}), {stage.Objects.Count} objects");

@@ -22,6 +22,10 @@ internal static class Program
         }
         try
         {
+            if (options.ValidateMissions)
+            {
+                return MissionCheck.Run(options);
+            }
             return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
         }
         catch (FormatException e)

@@ -19,7 +19,7 @@ internal static class WindowRun
         }
         var host = new DesktopHost();
         var stage = GameSetup.CreateStage(options, host, new RaylibInputSource());
-        var startScene = GameSetup.StartScene(stage, options);
+        var startScene = LaunchFlag.Apply(stage, options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);

@@ -20,8 +20,8 @@ public sealed partial class GameControl
             Stage.Rendering.RequestScreenshot(Stage.Folders.Data + ScreenshotName + updatecount.ToString("00000", CultureInfo.InvariantCulture) + ".png");
             updatecount++;
         }
-        // the pause key also resumes from the pause panel, as players expect of it
-        if (Stage.Input.GetKeyUp(Key.Escape))
+        // the pause key (Escape, or the pad's Start) also resumes from the pause panel, as players expect of it
+        if (Stage.Input.GetButtonUp(InputNames.Pause))
         {
             if (gameState == 2 && CurrentObjective?.type != 3)
             {
@@ -32,6 +32,7 @@ public sealed partial class GameControl
                 ResumeGame();
             }
         }
+        UpdateReadouts();
         UpdateFade();
         if (frameCount == 0 && gameState > 2)
         {

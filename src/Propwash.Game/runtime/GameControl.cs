@@ -69,7 +69,6 @@ public sealed partial class GameControl : Behaviour
     public GameObject? ui_alt;
     public GameObject? ui_weapon;
     public GameObject? ui_gear;
-    public GameObject? ui_gearIcon;
     public GameObject? ui_blood;
     public GameObject? ui_eblood;
     public GameObject? ui_stall;

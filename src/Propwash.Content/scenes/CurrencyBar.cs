@@ -1,0 +1,25 @@
+using Propwash.Engine.Scene;
+using Propwash.Game.Data;
+using Propwash.Game.Runtime;
+using UIText = Propwash.Engine.UI.Text;
+
+namespace Propwash.Content.Scenes;
+
+/// <summary>The bar over results and dialogs: funds, gold and fuel of the save record, kept current while shown.</summary>
+public sealed class CurrencyBar : Behaviour
+{
+    public UIText? funds;
+    public UIText? gold;
+    public UIText? fuel;
+
+    protected override void FrameUpdate()
+    {
+        if (GameData2.gameSave is not { } save)
+        {
+            return;
+        }
+        funds?.Content = GameControl.Count(save.funds);
+        gold?.Content = GameControl.Count(save.diamonds);
+        fuel?.Content = GameControl.Count(save.fuel) + "/" + GameControl.Count(GameData2.maxFuel);
+    }
+}

@@ -1,0 +1,43 @@
+using Propwash.Content.Aircraft;
+using Propwash.Content.Missions;
+using Propwash.Content.Skies;
+using Propwash.Content.Text;
+using Propwash.Engine.Rendering;
+using Propwash.Engine.Scene;
+using Propwash.Game.Cameras;
+using Propwash.Game.Menu;
+using Propwash.Game.Runtime;
+
+namespace Propwash.Content.Scenes;
+
+/// <summary>
+/// The mission scene: the controller (made first, so its creation sequence runs before anything else of the flight),
+/// the game camera and the HUD with its panels. The layout, sky and player come from the launch record.
+/// </summary>
+public static partial class MissionScene
+{
+    /// <summary>Sky presets and plane types the controller can pick from.</summary>
+    public const int SkyCount = 6;
+
+    public const int PlaneCount = 14;
+
+    public static void Build(Stage stage)
+    {
+        var root = stage.CreateObject("GameControl");
+        var text = root.AddComponent<GameText>();
+        TextLibrary.Fill(text, TextTable.SystemLanguage);
+        var ctrl = root.AddComponent<GameControl>();
+        ctrl.gameText = text;
+        ctrl.mapStrings = MissionCatalog.MapStrings();
+        ctrl.skies = [.. Enumerable.Range(0, SkyCount).Select(i => stage.Templates.Find(SkyPresets.Prefix + i))];
+        ctrl.airplanes = [.. Enumerable.Range(0, PlaneCount).Select(i => stage.Templates.Find(AircraftFleet.Prefix + i))];
+
+        var cameraObject = stage.CreateObject("GameCam");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.NearClip = 0.5f;
+        ctrl.GameCam = cameraObject.AddComponent<CameraControl>();
+
+        BuildHud(stage, ctrl, text);
+    }
+}

@@ -1,0 +1,101 @@
+using Propwash.Content.Missions;
+using Propwash.Engine.Scene;
+using Propwash.Game.Menu;
+using Propwash.Game.Runtime;
+
+namespace Propwash.Content.Tests.Missions;
+
+public sealed class MissionLayoutTests
+{
+    private static readonly Lazy<Stage> Catalog = new(() =>
+    {
+        var stage = new Stage();
+        ContentCatalog.Register(stage);
+        return stage;
+    });
+
+    [Fact]
+    public void CheckAll_ShippedLayouts_AllValidAndBuildable()
+    {
+        var reports = MissionLayouts.CheckAll(Catalog.Value);
+
+        Assert.All(reports.Where(static r => !r.Ok), r => Assert.Fail($"{r.Name}: {string.Join("; ", r.Problems)}"));
+        foreach (var name in MissionCatalog.Required)
+        {
+            Assert.Contains(reports, r => r.Name == name && r.Exists);
+        }
+        Assert.Contains(reports, static r => r.Name == "Train01" && r.Pending);
+    }
+
+    [Fact]
+    public void MapStrings_ByNameRule_FreeFlightZeroAndTrainingOneAreTheShippedLayouts()
+    {
+        var lists = MissionCatalog.MapStrings();
+        Assert.Equal("Free0", GameControl.LayoutName(lists, 20, 0, [0, 0, 0], 0));
+        Assert.Equal("Train00", GameControl.LayoutName(lists, 0, 0, [0, 0, 0], 0));
+        Assert.Equal("Train00Stick", GameControl.LayoutName(lists, 0, 0, [0, 0, 0], 1));
+        Assert.Equal(["Allies19", "Axis19", "Survival5"], [lists[1].names[19], lists[2].names[19], lists[4].names[5]]);
+    }
+
+    [Fact]
+    public void Build_TestCampaign_ScriptAndUnitsFromTheDocument()
+    {
+        var stage = Catalog.Value;
+        var root = stage.Spawn(GameControl.LayoutPrefix + "Train00", null);
+        try
+        {
+            var mission = root.GetComponent<Mission>()!;
+            Assert.Equal([100, 0, 0, 0, 10, 101], mission.objectives.Select(static o => o.type));
+            var wp1 = mission.objectives[1].waypoint!;
+            Assert.Equal("WP", wp1.GameObject.Tag);
+            Assert.False(wp1.GameObject.ActiveSelf);
+            Assert.Same(wp1, mission.objectives[1].targets.Single());
+            Assert.Equal("Land", mission.objectives[4].waypoint!.GameObject.Tag);
+            Assert.NotNull(mission.texts);
+            Assert.Same(mission.objectives[0].initTrans, root.Transform.Find("start"));
+            Assert.NotNull(mission.homeCam);
+        }
+        finally
+        {
+            stage.Remove(root);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"objectives":[{"type":8}]}""", "initTrans")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":0,"initTrans":"a","waypoint":"a","radius":50}]}""", "run past the end")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"b"}]}""", "no object has the id 'b'")]
+    [InlineData("""{"objects":[{"id":"a"},{"id":"a"}],"objectives":[{"type":8,"initTrans":"a"}]}""", "used twice")]
+    [InlineData("""{"objects":[{"id":"a","template":"Nope/1"}],"objectives":[{"type":8,"initTrans":"a"}]}""", "no template 'Nope/1'")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":10,"initTrans":"a"},{"type":101}]}""", "needs a waypoint")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":101,"initTrans":"a"},{"type":8}]}""", "must be the last")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":12,"initTrans":"a"},{"type":8}]}""", "unknown type")]
+    [InlineData("""{"objects":[{"id":"a","position":[1,2]}],"objectives":[{"type":8,"initTrans":"a"}]}""", "position needs 3")]
+    [InlineData("""{"mission":{"criticals":["a"]},"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a"}]}""", "not a unit")]
+    [InlineData("""{"mission":{"texts":"short"},"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a","msgs":["x","y"]}]}""", "has 2 lines, the script needs 3")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a","radious":3}]}""", "radious")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", null)]
+    public void Validate_BrokenDocuments_ReportTheFault(string json, string? fault)
+    {
+        var problems = Validate(json);
+        if (fault is null)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(problems, p => p.Contains(fault, StringComparison.Ordinal));
+        }
+    }
+
+    private static List<string> Validate(string json)
+    {
+        var doc = LayoutJson.Parse(json, out var error);
+        if (doc is null)
+        {
+            return [error!];
+        }
+        var texts = new Dictionary<string, TextAsset> { ["short"] = new("short", "one\ntwo") };
+        return LayoutValidator.Validate(doc, static t => t.StartsWith("Markers/", StringComparison.Ordinal), n => texts.GetValueOrDefault(n));
+    }
+}
