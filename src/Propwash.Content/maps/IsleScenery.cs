@@ -16,28 +16,52 @@ internal static class IsleScenery
     private static readonly Lazy<Mesh> LighthouseMesh = new(BuildLighthouse);
     private static readonly Lazy<Mesh[]> CloudMeshes = new(() => [BuildCloud(1), BuildCloud(2), BuildCloud(3), BuildCloud(4)]);
     private static readonly Lazy<List<(Vector3 Position, float Yaw, float Scale, bool Pine)>> TreeSpots = new(PlaceTrees);
+    private static readonly Lazy<List<Mesh>> WoodMeshes = new(BuildWoods);
     private static readonly Lazy<Material> TreeMaterial = new(() => new Material("trees") { FlatShading = true });
     private static readonly Lazy<Material> CloudMaterial = new(() => Material.Unlit(new Color(1f, 0.99f, 0.97f), "clouds"));
 
-    /// <summary>The number of trees on the island.</summary>
-    public static int TreeCount => TreeSpots.Value.Count;
-
-    /// <summary>Adds the woods, one shared mesh per kind so the renderer can draw each kind in one batch.</summary>
+    /// <summary>
+    /// Adds the woods as a few merged meshes, one per 600 m square: a handful of draws however many trees there are,
+    /// and squares out of view are culled whole.
+    /// </summary>
     public static void BuildTrees(GameObject parent)
     {
         var woods = parent.CreateChild("Trees");
-        var spots = TreeSpots.Value;
-        for (var k = 0; k < spots.Count; k++)
+        foreach (var mesh in WoodMeshes.Value)
         {
-            var (position, yaw, scale, pine) = spots[k];
-            var tree = woods.CreateChild(pine ? "Pine" : "Tree");
-            tree.Layer = TrainingIsle.GroundLayer;
-            tree.Transform.SetLocalPositionAndRotation(position, Rotations.FromEuler(0f, yaw, 0f));
-            tree.Transform.LocalScale = new Vector3(scale);
-            var r = tree.AddComponent<MeshRenderer>();
-            r.Mesh = pine ? PineMesh.Value : BroadleafMesh.Value;
+            var patch = woods.CreateChild(mesh.Name);
+            patch.Layer = TrainingIsle.GroundLayer;
+            var r = patch.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
             r.Material = TreeMaterial.Value;
         }
+    }
+
+    private static List<Mesh> BuildWoods()
+    {
+        const float square = 600f;
+        var bySquare = new SortedDictionary<(int, int), List<(Vector3 Position, float Yaw, float Scale, bool Pine)>>();
+        foreach (var spot in TreeSpots.Value)
+        {
+            var key = ((int)MathF.Floor(spot.Position.X / square), (int)MathF.Floor(spot.Position.Z / square));
+            if (!bySquare.TryGetValue(key, out var list))
+            {
+                bySquare[key] = list = [];
+            }
+            list.Add(spot);
+        }
+        var meshes = new List<Mesh>();
+        foreach (var ((sx, sz), spots) in bySquare)
+        {
+            var merged = new MeshMerger();
+            foreach (var (position, yaw, scale, pine) in spots)
+            {
+                var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position);
+                merged.Append(pine ? PineMesh.Value : BroadleafMesh.Value, m);
+            }
+            meshes.Add(merged.Build($"woods {sx},{sz}"));
+        }
+        return meshes;
     }
 
     /// <summary>Adds the lighthouse and its keeper's cottage.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Cameras;
 
@@ -277,5 +278,40 @@ public sealed class CameraControlTests
         Assert.True(rig.Control.CamSet);
         rig.Step();
         Assert.False(rig.Control.CamChange);
+    }
+
+    [Fact]
+    public void Flyby_PivotInsideAHill_CameraTwoMetresAboveTheGround()
+    {
+        var rig = new CameraRig(new Vector3(0f, 60f, 0f), Quaternion.Identity, new Vector3(0f, 0f, 10f));
+        var hill = rig.Stage.CreateObject("Hill");
+        hill.Layer = 9;
+        var box = hill.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 40f, 100f);
+        box.Size = new Vector3(200f, 80f, 60f);
+        rig.Control.UICamMode = 2;
+        rig.Step();
+        Assert.Equal(82f, rig.Cam.Position.Y, 2);
+        Assert.Equal(9, rig.Control.hit.Collider.GameObject.Layer);
+    }
+
+    [Fact]
+    public void TargetView_OverTheSea_NeverBelowTwoMetres()
+    {
+        var rig = new CameraRig(new Vector3(0f, 3f, 0f), Quaternion.Identity, new Vector3(0f, 0f, 50f));
+        var sea = rig.Stage.CreateObject("Sea");
+        sea.Layer = 4;
+        var surface = sea.AddComponent<BoxCollider>();
+        surface.Center = new Vector3(0f, -5f, 0f);
+        surface.Size = new Vector3(5000f, 10f, 5000f);
+        var ship = rig.Stage.CreateObject("Ship").Transform;
+        // a subject high above pulls the camera below the aircraft, into the sea but for the clamp
+        ship.Position = new Vector3(0f, 120f, -100f);
+        rig.Control.UICamMode = 2;
+        rig.Control.bomb = ship;
+        rig.Control.TargetCamCount = 4f;
+        rig.Step(20);
+        Assert.Equal(2f, rig.Cam.Position.Y, 3);
+        Assert.True(rig.Control.TargetCamCount > 0f);
     }
 }
