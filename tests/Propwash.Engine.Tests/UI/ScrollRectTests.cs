@@ -86,4 +86,28 @@ public class ScrollRectTests
         Assert.Equal(-400f, content.AnchoredPosition.X, 2);
         Assert.Equal(0.2f, scroll.HorizontalNormalizedPosition, 4);
     }
+
+    [Fact]
+    public void VerticalList_WheelScrollsDownAndClampedStopsAtTheEnds()
+    {
+        var f = new UIFixture();
+        var viewport = f.Box("List", Centre, new Vector2(300, 200));
+        var content = viewport.RectTransform.CreateChild("Content").Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300, 1000));
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 4);
+
+        // a notch toward the player reveals what is below: the content moves up
+        f.Frame(new UIInput([new PointerInput(0, Centre, false)], Scroll: new Vector2(0f, -1f)));
+        Assert.Equal(scroll.ScrollSensitivity, content.AnchoredPosition.Y, 3);
+        for (var i = 0; i < 40; i++)
+        {
+            f.Frame(new UIInput([new PointerInput(0, Centre, false)], Scroll: new Vector2(0f, -1f)));
+        }
+        Assert.Equal(800f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 4);
+        Assert.Equal(0f, content.AnchoredPosition.X);
+    }
 }
