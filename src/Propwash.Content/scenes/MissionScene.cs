@@ -1,7 +1,9 @@
 using Propwash.Content.Aircraft;
 using Propwash.Content.Missions;
 using Propwash.Content.Skies;
+using Propwash.Content.Sounds;
 using Propwash.Content.Text;
+using Propwash.Engine.Audio;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Cameras;
@@ -31,11 +33,19 @@ public static partial class MissionScene
         ctrl.mapStrings = MissionCatalog.MapStrings();
         ctrl.skies = [.. Enumerable.Range(0, SkyCount).Select(i => stage.Templates.Find(SkyPresets.Prefix + i))];
         ctrl.airplanes = [.. Enumerable.Range(0, PlaneCount).Select(i => stage.Templates.Find(AircraftFleet.Prefix + i))];
+        ctrl.BGM = root.AddComponent<AudioSource>();
+        ctrl.BGM.SpatialBlend = 0f;
+        ctrl.B = [SoundLibrary.Get(SoundLibrary.MusicFlight)];
+        ctrl.C = [SoundLibrary.Get(SoundLibrary.JingleSuccess), SoundLibrary.Get(SoundLibrary.JingleFailure)];
+        ctrl.sndDialog = root.CreateChild("Chime").AddComponent<AudioSource>();
+        ctrl.sndDialog.SpatialBlend = 0f;
+        ctrl.sndDialog.Clip = SoundLibrary.Get(SoundLibrary.MessageChime);
 
         var cameraObject = stage.CreateObject("GameCam");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.NearClip = 0.5f;
+        cameraObject.AddComponent<AudioListener>();
         ctrl.GameCam = cameraObject.AddComponent<CameraControl>();
 
         BuildHud(stage, ctrl, text);

@@ -71,6 +71,7 @@ public sealed partial class GameControl
         ShowControls(false);
         gameState = 1;
         Time.TimeScale = 1f;
+        Stage.Audio.Paused = false;
     }
 
     /// <summary>The start sequence: controls shown, fade-in, clocks started.</summary>
@@ -92,6 +93,7 @@ public sealed partial class GameControl
         gameStartTime = Time.Elapsed;
         planeKills = 0;
         distance = 0;
+        StartMusic();
     }
 
     private bool SpawnLayout()

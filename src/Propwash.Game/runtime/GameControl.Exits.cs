@@ -73,6 +73,7 @@ public sealed partial class GameControl
         Show(fadeImage, true);
         SetAlpha(fadeImage, 1f);
         fadeDir = 0;
+        Stage.Audio.Paused = false;
         if (GameData2.gameSave is { } save)
         {
             if (isReplay == 0)

@@ -137,7 +137,11 @@ public sealed partial class GameControl
     public void DialogFill() => SetText(dialogDesc, FuelShortText());
 
     /// <summary>No video is available.</summary>
-    public void DialogNoFill() => SetText(dialogDesc, Dynamic(15));
+    public void DialogNoFill()
+    {
+        SetText(dialogDesc, Dynamic(15));
+        Chime();
+    }
 
     /// <summary>Closes the dialog; while paused the currency bar goes too.</summary>
     public void ButtonCancel()

@@ -117,6 +117,7 @@ public sealed partial class GameControl
         Show(ui_msgbox, false);
         Show(canvasPause, true);
         Time.TimeScale = 0f;
+        Stage.Audio.Paused = true;
         gameState = 10;
     }
 
@@ -128,6 +129,7 @@ public sealed partial class GameControl
             return;
         }
         Time.TimeScale = 1f;
+        Stage.Audio.Paused = false;
         Show(canvasPause, false);
         ShowControls(true);
         if (msgCountdown > 1)
@@ -143,11 +145,13 @@ public sealed partial class GameControl
         if (gameState == 2)
         {
             Time.TimeScale = 0f;
+            Stage.Audio.Paused = true;
             gameState = 10;
         }
         else if (gameState == 10)
         {
             Time.TimeScale = 1f;
+            Stage.Audio.Paused = false;
             gameState = 2;
         }
     }

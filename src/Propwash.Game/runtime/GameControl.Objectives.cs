@@ -35,6 +35,7 @@ public sealed partial class GameControl
             if (isReplay == 0)
             {
                 Show(ui_msgbox, true);
+                Chime();
             }
         }
         Show(mark, BombSightShown(o));

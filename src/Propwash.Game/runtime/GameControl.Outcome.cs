@@ -63,6 +63,7 @@ public sealed partial class GameControl
         CinematicCamera(1);
         gameState = 3;
         AnchorAutopilot();
+        PlayJingle(0);
         resultCount = ResultReveal;
     }
 
@@ -97,6 +98,7 @@ public sealed partial class GameControl
         Show(panelTop, true);
         Show(ui_msgbox, false);
         CinematicCamera(2);
+        PlayJingle(1);
         if (isReplay == 0 && GameData2.gameSave is { } save)
         {
             save.totalPlayTime += gameEndTime;
@@ -139,6 +141,7 @@ public sealed partial class GameControl
         if (resultCount == 1)
         {
             Show(ui_result, true);
+            Chime();
         }
         resultCount--;
     }

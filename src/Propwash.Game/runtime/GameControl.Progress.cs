@@ -234,6 +234,10 @@ public sealed partial class GameControl
             var text = o.msgs[msg_i];
             SetText(ui_msg, text);
             Show(ui_msgbox, text.Length > 0 && isReplay == 0);
+            if (text.Length > 0 && isReplay == 0)
+            {
+                Chime();
+            }
         }
         else
         {

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Propwash.Engine.Input;
+using Propwash.Engine.Platform;
+using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
+using Propwash.Game.Data;
+using Propwash.Game.Menu;
+using Propwash.Game.Runtime;
+
+namespace Propwash.Content.Tests.Missions;
+
+/// <summary>The mission scene as the game runs it, headless, launched the way the menu launches.</summary>
+[Collection(MissionSceneCollection.Name)]
+public sealed class MissionSceneTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "propwash-mission-" + Guid.NewGuid().ToString("N"));
+    private readonly string previousFolder = GameData2.DataFolder;
+
+    public MissionSceneTests()
+    {
+        Directory.CreateDirectory(folder);
+        GameData2.DataFolder = folder;
+        GameData2.gameSave = null;
+    }
+
+    public void Dispose()
+    {
+        GameData2.DataFolder = previousFolder;
+        GameData2.gameSave = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Launch_FreeFlight_FliesUnarmedFromTheRunwayUnderTheChosenSky()
+    {
+        var (stage, ctrl) = Launch(mode: 20, mission: 0);
+
+        Assert.Equal(2, ctrl.gameState);
+        Assert.Null(ctrl.buildError);
+        Assert.Equal(4, ctrl.player!.sec_weapon);
+        Assert.Equal(0, ctrl.fuelcost);
+        Assert.Equal(1, ctrl.obj_index);
+        Assert.Equal("Fly freely", GameControl.TextOf(ctrl.textObjective));
+        Assert.StartsWith("Free flight", GameControl.TextOf(ctrl.ui_msg));
+        Assert.True(ctrl.ui_msgbox!.ActiveSelf);
+        Assert.Equal("Flight time", GameControl.TextOf(ctrl.textInfo[0]));
+        Assert.NotNull(ctrl.sky);
+        Assert.Same(ctrl.player.Transform, ctrl.GameCam!.target);
+        Assert.InRange(ctrl.player.Transform.Position.Z, -780f, -760f);
+        Assert.False(ctrl.canvasPause!.ActiveSelf);
+        Assert.Equal("Resume", ctrl.canvasPause.GetComponentsInChildren<Propwash.Engine.UI.Text>(includeInactive: true).Select(static t => t.Content).First(static c => c == "Resume"));
+        _ = stage;
+    }
+
+    [Fact]
+    public void PauseKey_Flying_PausesAndResumeButtonResumes()
+    {
+        var (stage, ctrl) = Launch(mode: 20, mission: 0);
+        Tap(stage, Key.Escape);
+        Assert.Equal(10, ctrl.gameState);
+        Assert.True(ctrl.canvasPause!.ActiveSelf);
+        Assert.True(stage.Audio.Paused);
+
+        Button(ctrl.canvasPause, "Button-Resume").Click();
+        Assert.Equal(2, ctrl.gameState);
+        Assert.False(ctrl.canvasPause.ActiveSelf);
+        Assert.Equal(1f, stage.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Abort_FromPause_SavesAndGoesBackToTheFreeFlightList()
+    {
+        var (stage, ctrl) = Launch(mode: 20, mission: 0);
+        ctrl.distance = 60_000;
+        Tap(stage, Key.Escape);
+        Button(ctrl.canvasPause!, "Button-Abort").Click();
+        new HeadlessRunner(stage).Step(1);
+
+        Assert.Equal(GameControl.MenuScene, stage.SceneIndex);
+        Assert.Equal(3, stage.Preferences.GetInt("MenuID"));
+        Assert.Equal(2.0, GameData2.gameSave!.totalDistance, 6);
+        Assert.True(File.Exists(folder + "/zup032.bin"));
+    }
+
+    [Fact]
+    public void TestCampaign_WaypointsThenStopOnRunway_PaysAndPasses()
+    {
+        var (stage, ctrl) = Launch(mode: 0, mission: 0);
+        var runner = new HeadlessRunner(stage);
+        Assert.Equal("Fly through waypoint 1", GameControl.TextOf(ctrl.textObjective));
+        for (var wp = 1; wp <= 3; wp++)
+        {
+            var target = ctrl.objectives[wp].waypoint!;
+            Assert.True(target.GameObject.ActiveSelf);
+            ctrl.player!.Transform.Position = target.Position;
+            runner.Step(1);
+            Assert.Equal(wp + 1, ctrl.obj_index);
+            Assert.False(target.GameObject.ActiveSelf);
+        }
+        ctrl.player!.Transform.Position = ctrl.objectives[4].waypoint!.Position + new Vector3(0f, 2f, 100f);
+        Assert.True(runner.RunUntil(() => ctrl.gameState != 2, 60));
+
+        Assert.Equal(3, ctrl.gameState);
+        Assert.True(ctrl.canvasResult!.ActiveSelf);
+        Assert.Equal(1, GameData2.gameSave!.campaignSave[0].missionState[0]);
+        Assert.Equal(1, stage.Preferences.GetInt("MissionPassed"));
+        Assert.Equal(20000 + 1500 + long.Parse(GameControl.TextOf(ctrl.textBonus)!, System.Globalization.CultureInfo.InvariantCulture), GameData2.gameSave.funds);
+        runner.Step(GameControl.ResultReveal);
+        Assert.True(ctrl.ui_result!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Launch_UnwrittenLayout_GoesBackToTheMenu()
+    {
+        var (stage, ctrl) = Launch(mode: 1, mission: 7, start: false);
+        Assert.Equal(0, ctrl.gameState);
+        Assert.Contains("Allies07", ctrl.buildError);
+        new HeadlessRunner(stage).Step(1);
+        Assert.Equal(GameControl.MenuScene, stage.SceneIndex);
+    }
+
+    private (Stage, GameControl) Launch(int mode, int mission, bool start = true)
+    {
+        var stage = new Stage(new StageOptions { Preferences = Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        ContentCatalog.Register(stage);
+        GameData2.Init();
+        var record = new LaunchRecord { gameMode = mode, mapID = mode >= 10 ? mission : 0, skyID = 1, planeID = 4 };
+        if (mode <= 2)
+        {
+            record.missionID[mode] = mission;
+        }
+        GameData2.planeData[4].spec.CopyTo(record.playerSpec, 0);
+        record.Write(stage.Preferences, replay: 0);
+        stage.LoadSceneNow(GameControl.MissionScene);
+        var ctrl = stage.FindObjectOfType<GameControl>()!;
+        if (start)
+        {
+            new HeadlessRunner(stage).Step(2);
+        }
+        return (stage, ctrl);
+    }
+
+    private static void Tap(Stage stage, Key key)
+    {
+        var runner = new HeadlessRunner(stage);
+        stage.Input.Devices.SetKey(key, true);
+        runner.Step(1);
+        stage.Input.Devices.SetKey(key, false);
+        runner.Step(1);
+    }
+
+    private static Button Button(GameObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == name);
+}
