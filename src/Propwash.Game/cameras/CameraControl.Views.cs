@@ -6,11 +6,26 @@ namespace Propwash.Game.Cameras;
 public sealed partial class CameraControl
 {
     private static readonly Vector3 WorldUp = Vector3.UnitY;
+    private CameraSubject? subject;
     private bool ran;
+
+    private enum ViewKind
+    {
+        Chase,
+        Cockpit,
+        Target,
+        Flyby,
+        Rotating,
+        CutScene,
+        Complete,
+        Death,
+        Bombing,
+    }
 
     /// <summary>Runs the view the modes pick; false when none ran and the camera stays where it is.</summary>
     private bool RunView(CameraSubject? player, float dt)
     {
+        subject = player;
         var init = !CamSet;
         ran = false;
         if (CameraMode == 1)
@@ -19,19 +34,20 @@ public sealed partial class CameraControl
             switch (CineCamMode)
             {
                 case 0:
-                    Run(init, CineCamera, dt);
-                    break;
-                case 1 when player is { } p && p.Knots <= 0f:
-                    Run(init, (first, d) => CompleteCamera(first, p, d), dt);
+                    Run(init, ViewKind.CutScene, dt);
                     break;
                 case 1:
-                    Run(init, (first, d) => FlybyCamera(first, player, d), dt);
+                    Run(init, player is { Knots: <= 0f } ? ViewKind.Complete : ViewKind.Flyby, dt);
                     break;
                 case 2:
-                    Run(init, (first, d) => DeathCamera(first, player, d), dt);
+                    if (target is null || target.GameObject.IsRemoved)
+                    {
+                        target = PlayerNode;
+                    }
+                    Run(init, ViewKind.Death, dt);
                     break;
                 case 3:
-                    Run(init, BombingCamera, dt);
+                    Run(init, ViewKind.Bombing, dt);
                     break;
             }
         }
@@ -40,51 +56,80 @@ public sealed partial class CameraControl
             switch (UICamMode)
             {
                 case 0:
-                    Run(init, ThirdPCamera, dt);
+                    Run(init, ViewKind.Chase, dt);
                     break;
                 case 1:
-                    Run(init, FPCamera, dt);
+                    Run(init, ViewKind.Cockpit, dt);
                     break;
                 case 2:
                     shake = false;
-                    TargetOrFlyby(init, player, dt);
+                    TargetOrFlyby(init, dt);
                     break;
                 case 3:
                     shake = false;
-                    Run(init, RotateCamera, dt);
+                    Run(init, ViewKind.Rotating, dt);
                     break;
             }
         }
         return ran;
     }
 
-    private void Run(bool init, Action<bool, float> view, float dt)
+    private void Run(bool init, ViewKind view, float dt)
     {
         if (target is null || target.GameObject.IsRemoved)
         {
             return;
         }
-        view(init, dt);
+        switch (view)
+        {
+            case ViewKind.Chase:
+                ThirdPCamera(init, dt);
+                break;
+            case ViewKind.Cockpit:
+                FPCamera(init, dt);
+                break;
+            case ViewKind.Target:
+                TargetCamera(init, dt);
+                break;
+            case ViewKind.Flyby:
+                FlybyCamera(init, dt);
+                break;
+            case ViewKind.Rotating:
+                RotateCamera(init, dt);
+                break;
+            case ViewKind.CutScene:
+                CineCamera(init, dt);
+                break;
+            case ViewKind.Complete when subject is { } p:
+                CompleteCamera(init, p, dt);
+                break;
+            case ViewKind.Death:
+                DeathCamera(init, dt);
+                break;
+            case ViewKind.Bombing:
+                BombingCamera(init, dt);
+                break;
+        }
         CamSet = true;
         ran = true;
     }
 
-    private void TargetOrFlyby(bool init, CameraSubject? player, float dt)
+    private void TargetOrFlyby(bool init, float dt)
     {
         if (TargetCamCount > 0f && (bomb is null || bomb.GameObject.IsRemoved))
         {
             // the subject is gone: a fresh fly-by at once
             TargetCamCount = 0f;
             bomb = null;
-            Run(true, (first, d) => FlybyCamera(first, player, d), dt);
+            Run(true, ViewKind.Flyby, dt);
             return;
         }
         if (TargetCamCount <= 0f)
         {
-            Run(init, (first, d) => FlybyCamera(first, player, d), dt);
+            Run(init, ViewKind.Flyby, dt);
             return;
         }
-        Run(init, TargetCamera, dt);
+        Run(init, ViewKind.Target, dt);
         TargetCamCount -= dt;
         if (TargetCamCount <= 0f)
         {
@@ -132,11 +177,11 @@ public sealed partial class CameraControl
         Transform.LookAt(t, WorldUp);
     }
 
-    private void FlybyCamera(bool init, CameraSubject? player, float dt)
+    private void FlybyCamera(bool init, float dt)
     {
         var cam = Transform;
         var t = target!;
-        flyMax = CameraMath.FlybyDistance(player?.Knots ?? 0f);
+        flyMax = CameraMath.FlybyDistance(subject?.Knots ?? 0f);
         var fresh = init || reset;
         if (fresh)
         {
@@ -261,19 +306,14 @@ public sealed partial class CameraControl
 
     private static Vector3 Along(Vector3 v, CameraSubject p) => (v.X * p.CrossFu) + (v.Y * WorldUp) + (v.Z * p.CrossUr);
 
-    private void DeathCamera(bool init, CameraSubject? player, float dt)
+    private void DeathCamera(bool init, float dt)
     {
         if (init)
         {
             SetFieldOfView(40f);
         }
-        target ??= PlayerNode;
-        if (target is null)
-        {
-            return;
-        }
         var spin = SpinRotator(dt);
-        var a = target.Position;
+        var a = target!.Position;
         a.Y = MathF.Max(a.Y, 2f);
         Transform.Position = a - (1.5f * ThirdCam.Z * ((0.4f * WorldUp) + spin));
         Transform.LookAt(a, WorldUp);
