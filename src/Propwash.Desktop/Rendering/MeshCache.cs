@@ -7,7 +7,11 @@ namespace Propwash.Desktop.Rendering;
 /// <summary>GPU copies of engine meshes, uploaded on first use and again whenever a mesh's version changes.</summary>
 internal sealed class MeshCache : IDisposable
 {
+    private const long KeepFrames = 600;
+
     private readonly Dictionary<EngineMesh, (int Version, Mesh Gpu)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, long> lastUsed = new(ReferenceEqualityComparer.Instance);
+    private long frame;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, or null when it has nothing to draw.</summary>
     public Mesh? Get(EngineMesh mesh)
@@ -16,6 +20,7 @@ internal sealed class MeshCache : IDisposable
         {
             return null;
         }
+        lastUsed[mesh] = frame;
         if (uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             return entry.Gpu;
@@ -29,19 +34,23 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Drops meshes no renderer has drawn for a while; call once per frame with the set drawn.</summary>
-    public void Retain(HashSet<EngineMesh> used)
+    /// <summary>Starts a frame: meshes drawn from now on count as in use.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>Drops meshes nothing has drawn for a few seconds (culled ones come back without a re-upload).</summary>
+    public void EndFrame()
     {
-        if (uploaded.Count <= used.Count)
+        if (frame % 60 != 0)
         {
             return;
         }
         foreach (var mesh in uploaded.Keys.ToArray())
         {
-            if (!used.Contains(mesh))
+            if (frame - lastUsed.GetValueOrDefault(mesh) > KeepFrames)
             {
                 Raylib.UnloadMesh(uploaded[mesh].Gpu);
                 uploaded.Remove(mesh);
+                lastUsed.Remove(mesh);
             }
         }
     }
@@ -53,6 +62,7 @@ internal sealed class MeshCache : IDisposable
             Raylib.UnloadMesh(gpu);
         }
         uploaded.Clear();
+        lastUsed.Clear();
     }
 
     private static Mesh Upload(EngineMesh source)

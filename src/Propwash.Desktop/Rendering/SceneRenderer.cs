@@ -4,14 +4,14 @@ using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using EngineCamera = Propwash.Engine.Rendering.Camera;
 using EngineMaterial = Propwash.Engine.Rendering.Material;
-using EngineMesh = Propwash.Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 
 namespace Propwash.Desktop.Rendering;
 
 /// <summary>
-/// Draws a stage's cameras, renderers and lights. The world is left-handed: the view mirrors z and the face culling
-/// flips, so what is on an object's right appears on the screen's right.
+/// Draws a stage's cameras: the sky dome, opaque meshes (copies of one mesh instanced in one call), cut-out
+/// billboards, then everything blended far to near with depth writes off. The world is left-handed: the view mirrors
+/// z and the face culling flips, so what is on an object's right appears on the screen's right.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,12 +19,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
-    private readonly LitShader shader = new();
-    private readonly HashSet<EngineMesh> used = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(MeshRenderer Renderer, float Distance)> blended = [];
-    private readonly EngineMaterial fallbackMaterial = new("default");
+    private readonly MeshShader lit = new("lit.vs", "lit.fs");
+    private readonly MeshShader litInstanced = new("lit_instanced.vs", "lit.fs", instanced: true);
+    private readonly MeshShader sea = new("sea.vs", "sea.fs");
+    private readonly MeshShader sky = new("sky.vs", "sky.fs");
+    private readonly SpriteRenderer sprites = new();
+    private readonly RenderList list = new();
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
-    /// <summary>Renderers drawn in the last frame, after culling.</summary>
+    /// <summary>Mesh draws in the last frame (an instanced batch counts once), after culling.</summary>
     public int DrawnLastFrame { get; private set; }
 
     /// <summary>The GPU textures, for other passes that draw engine textures.</summary>
@@ -33,7 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws every camera of the stage in depth order.</summary>
     public void Draw(Stage stage)
     {
-        used.Clear();
+        meshes.BeginFrame();
         DrawnLastFrame = 0;
         var any = false;
         foreach (var camera in stage.Rendering.CamerasInDrawOrder())
@@ -45,12 +48,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(RlColor.Black);
         }
-        meshes.Retain(used);
+        meshes.EndFrame();
     }
 
     public void Dispose()
     {
-        shader.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+        sea.Dispose();
+        sky.Dispose();
+        sprites.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }
@@ -65,80 +72,136 @@ internal sealed class SceneRenderer : IDisposable
         var t = camera.Transform;
         var eye = t.Position;
         var view = new Camera3D(eye * Mirror, (eye + t.Forward) * Mirror, t.Up * Mirror, camera.FieldOfView, CameraProjection.Perspective);
+        list.Build(stage.Rendering, camera);
+        var frame = new FrameState(stage.Rendering.Settings, stage.Rendering.Sun, eye, stage.Rendering.Globals, stage.Time.Elapsed);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
-        var settings = stage.Rendering.Settings;
-        shader.SetFrame(settings, stage.Rendering.Sun, eye);
-        var fogMode = LitShader.FogModeOf(settings);
-        blended.Clear();
-        foreach (var r in stage.Rendering.Renderers)
+        lit.SetFrame(frame);
+        litInstanced.SetFrame(frame);
+        sea.SetFrame(frame);
+        sky.SetFrame(frame);
+        sprites.BeginFrame(frame, t);
+
+        if (list.Background.Count > 0)
         {
-            if (r.Mesh is null || (camera.CullingMask & (1u << r.GameObject.Layer)) == 0)
+            // the dome is behind everything: drawn first, it writes no depth
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var r in list.Background)
             {
-                continue;
+                DrawMesh(sky, r.Mesh!, r.Material!, r.Transform.LocalToWorld);
             }
-            var bounds = r.WorldBounds;
-            if (!camera.IsVisible(bounds, camera.CullDistanceFor(r.GameObject.Layer)))
-            {
-                continue;
-            }
-            var material = r.Material ?? fallbackMaterial;
-            if (material.Blend == Engine.Rendering.BlendMode.Opaque)
-            {
-                DrawRenderer(r, material, fogMode);
-            }
-            else
-            {
-                blended.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
-            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
         }
-        if (blended.Count > 0)
+        foreach (var batch in list.Opaque)
         {
-            DrawBlended(fogMode);
+            DrawBatch(batch);
+        }
+        foreach (var b in list.OpaqueBillboards)
+        {
+            sprites.DrawBillboard(b, b.Material!, textures);
+        }
+        if (list.Blended.Count > 0)
+        {
+            DrawBlended();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
 
-    private void DrawBlended(int fogMode)
+    private void DrawBatch(Engine.Rendering.DrawBatch batch)
     {
-        // far to near, so nearer glass and smoke cover what is behind them
-        blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var (r, _) in blended)
+        var material = batch.Material;
+        if (material.Shading == ShadingKind.Sea || batch.Transforms.Count == 1)
         {
-            var material = r.Material ?? fallbackMaterial;
-            Raylib.BeginBlendMode(material.Blend == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            DrawRenderer(r, material, fogMode);
-            Raylib.EndBlendMode();
+            var shader = material.Shading == ShadingKind.Sea ? sea : lit;
+            foreach (var m in batch.Transforms)
+            {
+                DrawMesh(shader, batch.Mesh, material, m);
+            }
+            return;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawRenderer(MeshRenderer r, EngineMaterial material, int fogMode)
-    {
-        if (meshes.Get(r.Mesh!) is not { } gpu)
+        if (meshes.Get(batch.Mesh) is not { } gpu)
         {
             return;
         }
-        used.Add(r.Mesh!);
-        var texture = material.Texture is null ? TextureCache.White : textures.Get(material.Texture);
-        shader.SetMaterial(material, texture, material.Fogged, fogMode);
+        var count = batch.Transforms.Count;
+        if (instanceBuffer.Length < count)
+        {
+            instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            instanceBuffer[i] = Matrix4x4.Transpose(batch.Transforms[i]);
+        }
+        litInstanced.SetMaterial(material, TextureOf(material));
         if (material.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
         }
-        Raylib.DrawMesh(gpu, shader.RaylibMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        Raylib.DrawMeshInstanced(gpu, litInstanced.RaylibMaterial, instanceBuffer, count);
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
         }
         DrawnLastFrame++;
     }
+
+    private void DrawBlended()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var item in list.Blended)
+        {
+            var material = item.Material;
+            var additive = material.Blend == Engine.Rendering.BlendMode.Additive;
+            Raylib.BeginBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            switch (item.Source)
+            {
+                case MeshRenderer r:
+                    DrawMesh(material.Shading == ShadingKind.Sea ? sea : lit, r.Mesh!, material, r.Transform.LocalToWorld);
+                    break;
+                case RibbonRenderer ribbon:
+                    Rlgl.DisableBackfaceCulling();
+                    DrawMesh(lit, ribbon.Mesh, material, Matrix4x4.Identity);
+                    Rlgl.EnableBackfaceCulling();
+                    break;
+                case ParticleEmitter emitter:
+                    sprites.DrawParticles(emitter, material, textures);
+                    break;
+                case Billboard billboard:
+                    sprites.DrawBillboard(billboard, material, textures);
+                    break;
+            }
+            Raylib.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(MeshShader shader, Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 world)
+    {
+        if (meshes.Get(mesh) is not { } gpu)
+        {
+            return;
+        }
+        shader.SetMaterial(material, TextureOf(material));
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        Raylib.DrawMesh(gpu, shader.RaylibMaterial, Matrix4x4.Transpose(world));
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        DrawnLastFrame++;
+    }
+
+    private Raylib_cs.Texture2D TextureOf(EngineMaterial material) => material.Texture is null ? TextureCache.White : textures.Get(material.Texture);
 }

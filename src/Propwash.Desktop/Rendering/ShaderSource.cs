@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 
 namespace Propwash.Desktop.Rendering;
 
@@ -11,5 +12,16 @@ internal static class ShaderSource
             ?? throw new InvalidOperationException($"Shader '{fileName}' is not embedded in the program.");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>One GLSL 330 source from several files in order (shared helpers first).</summary>
+    public static string Compose(params string[] fileNames)
+    {
+        var text = new StringBuilder("#version 330\n");
+        foreach (var name in fileNames)
+        {
+            text.Append(Read(name)).Append('\n');
+        }
+        return text.ToString();
     }
 }

@@ -1,5 +1,3 @@
-#version 330
-
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -8,41 +6,58 @@ in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 
-uniform int shading;          // 0 lit, 1 unlit
+uniform int shading;          // 0 lit, 1 unlit, 2 terrain
 uniform int doubleSided;
-uniform vec3 sunDirection;    // direction the light travels, world
-uniform vec3 sunColor;
-uniform vec3 ambientColor;
-uniform vec3 cameraPosition;
-uniform int fogMode;          // 0 none, 1 linear, 2 exponential, 3 exponential squared
-uniform vec3 fogColor;
-uniform float fogDensity;
-uniform vec2 fogRange;        // start, end for linear fog
+uniform int flatShading;
+uniform float reflectivity;
+uniform float alphaCutoff;
+uniform vec2 terrainLevels;   // top of the sand, snow line (m)
 
 out vec4 finalColor;
 
-float fogVisibility(float d)
+vec3 terrainColor(vec3 p, vec3 n)
 {
-    if (fogMode == 1) return clamp((fogRange.y - d) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-    if (fogMode == 2) return exp(-fogDensity * d);
-    if (fogMode == 3) { float k = fogDensity * d; return exp(-k * k); }
-    return 1.0;
+    float grain = valueNoise(p.xz * 0.05) * 0.6 + valueNoise(p.xz * 0.23) * 0.4;
+    vec3 sand = vec3(0.84, 0.77, 0.58);
+    vec3 grass = mix(vec3(0.28, 0.46, 0.18), vec3(0.42, 0.55, 0.22), grain);
+    vec3 forest = vec3(0.20, 0.36, 0.15);
+    vec3 rock = mix(vec3(0.42, 0.39, 0.35), vec3(0.55, 0.52, 0.47), grain);
+    vec3 snow = vec3(0.94, 0.95, 0.98);
+    float h = p.y + (grain - 0.5) * 6.0;
+    vec3 c = mix(grass, forest, smoothstep(0.55, 0.8, grain) * smoothstep(terrainLevels.x + 10.0, terrainLevels.x + 40.0, h));
+    c = mix(sand, c, smoothstep(terrainLevels.x - 0.5, terrainLevels.x + 1.5, h));
+    float steep = smoothstep(0.72, 0.58, n.y);
+    c = mix(c, rock, steep);
+    float snowLine = terrainLevels.y + (grain - 0.5) * 40.0;
+    c = mix(c, snow, smoothstep(snowLine, snowLine + 25.0, h) * smoothstep(0.55, 0.75, n.y));
+    return c;
 }
 
 void main()
 {
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    if (base.a < alphaCutoff) discard;
     vec3 color = base.rgb;
-    if (shading == 0)
+    if (shading != 1)
     {
         vec3 n = normalize(fragNormal);
+        if (flatShading == 1) n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+        vec3 toEye = cameraPosition - fragPosition;
         // the view is mirrored, so facing is judged against the eye rather than gl_FrontFacing
-        if (doubleSided == 1 && dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
+        if ((doubleSided == 1 || flatShading == 1) && dot(n, toEye) < 0.0) n = -n;
+        if (shading == 2) base.rgb *= terrainColor(fragPosition, n);
         float diffuse = max(dot(n, -sunDirection), 0.0);
         // a little sky light from above keeps shaded sides from going flat
         float sky = 0.5 + 0.5 * n.y;
         color = base.rgb * (ambientColor * (0.6 + 0.4 * sky) + sunColor * diffuse);
+        if (reflectivity > 0.0)
+        {
+            vec3 v = normalize(toEye);
+            float fresnel = 0.2 + 0.8 * pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            vec3 r = reflect(-v, n);
+            float glint = pow(max(dot(r, -sunDirection), 0.0), 80.0);
+            color = mix(color, environment(r), reflectivity * fresnel) + sunColor * glint * reflectivity;
+        }
     }
-    float visibility = fogVisibility(length(fragPosition - cameraPosition));
-    finalColor = vec4(mix(fogColor, color, visibility), base.a);
+    finalColor = vec4(finish(color, fragPosition), base.a);
 }

@@ -1,4 +1,3 @@
-#version 330
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
+using Propwash.Engine.Rendering;
+using EngineMaterial = Propwash.Engine.Rendering.Material;
+
+namespace Propwash.Desktop.Rendering;
+
+/// <summary>
+/// Camera-facing quads (particles and billboards) built on the CPU in world coordinates and drawn in rlgl's batch
+/// through the sprite shader. Materials without a texture get a soft round dot.
+/// </summary>
+internal sealed class SpriteRenderer : IDisposable
+{
+    private readonly MeshShader shader = new("sprite.vs", "sprite.fs");
+    private readonly Raylib_cs.Texture2D softDot;
+    private readonly List<(float Distance, int Index)> order = [];
+    private Vector3 eye;
+    private Vector3 right;
+    private Vector3 up;
+    private Vector3 forward;
+
+    public SpriteRenderer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        softDot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref softDot);
+        Raylib.SetTextureFilter(softDot, TextureFilter.Trilinear);
+    }
+
+    /// <summary>Sets the frame uniforms and the camera the quads face.</summary>
+    public void BeginFrame(FrameState frame, Engine.Scene.Transform camera)
+    {
+        shader.SetFrame(frame);
+        eye = camera.Position;
+        right = camera.Right;
+        up = camera.Up;
+        forward = camera.Forward;
+    }
+
+    /// <summary>Draws an emitter's particles, far to near for alpha-blended ones.</summary>
+    public void DrawParticles(ParticleEmitter emitter, EngineMaterial material, TextureCache textures)
+    {
+        var additive = material.Blend == Engine.Rendering.BlendMode.Additive;
+        Begin(material, textures, additive);
+        var particles = emitter.Particles;
+        order.Clear();
+        for (var i = 0; i < particles.Length; i++)
+        {
+            order.Add((additive ? 0f : Vector3.DistanceSquared(emitter.WorldPosition(particles[i]), eye), i));
+        }
+        if (!additive)
+        {
+            order.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        }
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var (_, index) in order)
+        {
+            ref readonly var p = ref particles[index];
+            var center = emitter.WorldPosition(p);
+            var half = p.Size * 0.5f;
+            Vector3 r, u;
+            if (emitter.VelocityStretch > 0f)
+            {
+                // stretched along the motion as seen on screen
+                var v = emitter.WorldVelocity(p);
+                var across = v - (forward * Vector3.Dot(v, forward));
+                var speed = across.Length();
+                var axis = speed > 1e-4f ? across / speed : up;
+                u = axis * (half + (speed * emitter.VelocityStretch * 0.5f));
+                r = Vector3.Normalize(Vector3.Cross(axis, forward)) * half;
+            }
+            else
+            {
+                var (s, c) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
+                r = ((right * c) + (up * s)) * half;
+                u = ((up * c) - (right * s)) * half;
+            }
+            Quad(center, r, u, p.Color.ToColor32());
+        }
+        Rlgl.End();
+        End();
+    }
+
+    /// <summary>Draws one billboard.</summary>
+    public void DrawBillboard(Billboard billboard, EngineMaterial material, TextureCache textures)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        billboard.Corners(eye, up, c);
+        Begin(material, textures, material.Blend == Engine.Rendering.BlendMode.Additive);
+        Rlgl.Begin(DrawMode.Quads);
+        var color = billboard.Color.ToColor32();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(c[1].X, c[1].Y, c[1].Z);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(c[2].X, c[2].Y, c[2].Z);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(c[3].X, c[3].Y, c[3].Z);
+        Rlgl.End();
+        End();
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        Raylib.UnloadTexture(softDot);
+    }
+
+    private void Begin(EngineMaterial material, TextureCache textures, bool additive)
+    {
+        // uniforms apply to the whole batch: draw what is queued before changing them
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shader.Shader);
+        shader.SetSprite(material, additive);
+        var texture = material.Texture is null ? softDot : textures.Get(material.Texture);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+    }
+
+    private static void End()
+    {
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Quad(Vector3 c, Vector3 r, Vector3 u, Engine.Rendering.Color32 color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 1f);
+        Vertex(c - r - u);
+        Rlgl.TexCoord2f(1f, 1f);
+        Vertex(c + r - u);
+        Rlgl.TexCoord2f(1f, 0f);
+        Vertex(c + r + u);
+        Rlgl.TexCoord2f(0f, 0f);
+        Vertex(c - r + u);
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,26 @@
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform vec4 wave;            // k_x, k_z, a_x, a_z
+uniform float time;
+
+out vec3 fragPosition;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+
+void main()
+{
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    // the same swell the boats ride on
+    float h = wave.z * sin(wave.x * world.x + 0.57 * time) + wave.w * sin(wave.y * world.z + 0.81 * time);
+    fragPosition = world.xyz + vec3(0.0, h, 0.0);
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    // mvp holds the model matrix too: displace in the object's axes by the world offset
+    vec3 local = vertexPosition + (inverse(mat3(matModel)) * vec3(0.0, h, 0.0));
+    gl_Position = mvp * vec4(local, 1.0);
+}
