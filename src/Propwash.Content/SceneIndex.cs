@@ -16,4 +16,7 @@ public static class SceneIndex
 
     /// <summary>The Training Isle seen from the chase camera during a take-off.</summary>
     public const int IsleView = 14;
+
+    /// <summary>Terrain, sea, sky, clouds, trees and every effect, for screenshots.</summary>
+    public const int EffectsGallery = 12;
 }

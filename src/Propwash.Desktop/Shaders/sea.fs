@@ -31,7 +31,7 @@ void main()
     // slope of the swell plus the ripples, the ripples calming with distance so the far sea does not shimmer
     vec2 swell = vec2(wave.z * wave.x * cos(wave.x * p.x + 0.57 * time), wave.w * wave.y * cos(wave.y * p.z + 0.81 * time));
     float calm = clamp(1.0 - dist / 2500.0, 0.15, 1.0);
-    vec2 slope = swell + ripples(p.xz, time) * 0.35 * calm;
+    vec2 slope = swell + ripples(p.xz, time) * 0.22 * calm + (vec2(valueNoise(p.xz * 0.6 + time * 0.3), valueNoise(p.zx * 0.6 - time * 0.25)) - 0.5) * 0.12 * calm;
     vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
 
     vec3 deep = colDiffuse.rgb * fragColor.rgb;
@@ -46,7 +46,8 @@ void main()
     vec3 sky = environment(r);
     vec3 color = mix(body, sky, clamp(fresnel, 0.0, 0.85));
 
-    float glint = pow(max(dot(r, -sunDirection), 0.0), 350.0) * 6.0 + pow(max(dot(r, -sunDirection), 0.0), 40.0) * 0.25;
+    float sunDot = max(dot(r, -sunDirection), 0.0);
+    float glint = pow(sunDot, 900.0) * 2.2 + pow(sunDot, 60.0) * 0.18;
     color += sunColor * glint;
 
     // foam in the shallows: a broken band that breathes with time
