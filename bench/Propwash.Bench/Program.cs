@@ -6,6 +6,7 @@ internal static class Program
         usage: Propwash.Bench <benchmark> [args]
           sounds [DIR]     synthesise every clip, print timings and levels, write WAVs to DIR
           physics [STEPS]  30 bodies over a 257 x 257 terrain with 200 ray casts per step: steps/s, rays/s, pose hash
+          render           draw the busy scene at 1280x720 for 600 frames (needs a display: xvfb-run)
         """;
 
     private static int Main(string[] args)
@@ -17,6 +18,8 @@ internal static class Program
                 return SoundBench.Run(rest);
             case "physics":
                 return PhysicsBenchmark.Run(rest);
+            case "render":
+                return RenderBench.Run(rest);
             default:
                 Console.Error.WriteLine(Usage);
                 return args.Length == 0 ? 0 : 2;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Propwash.Desktop.Audio;
 using Propwash.Desktop.Input;
 using Propwash.Desktop.Platform;
 using Propwash.Desktop.Rendering;
@@ -40,6 +41,7 @@ internal static class WindowRun
         var overlay = new OverlayRenderer(fonts);
         var ui = new UIRenderer();
         ui.Attach(stage);
+        var audio = new AudioBackend();
         try
         {
             stage.LoadSceneNow(startScene);
@@ -53,6 +55,7 @@ internal static class WindowRun
                 stage.Screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
                 // a screenshot run steps at the nominal rate so what it shows does not depend on the machine's speed
                 stage.Tick(options.Screenshot is null ? Raylib.GetFrameTime() : 1.0 / 60.0);
+                audio.Update(stage);
 
                 Raylib.BeginDrawing();
                 scene.Draw(stage);
@@ -78,6 +81,7 @@ internal static class WindowRun
         finally
         {
             ui.Dispose();
+            audio.Dispose();
             scene.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();

@@ -268,7 +268,7 @@ public static class EffectBuilder
             e.Material = EffectMaterials.Flash;
             e.Lifetime = 0.05f;
             e.StartSpeed = 0f;
-            e.StartSize = new FloatRange(1f, 1.5f);
+            e.StartSize = new FloatRange(1.8f, 2.6f);
             e.StartRotation = new FloatRange(0f, 360f);
             e.StartColor = new Color(1f, 0.85f, 0.55f);
         });
@@ -296,15 +296,15 @@ public static class EffectBuilder
         var root = Root(stage, "BulletImpact", position);
         Emitter(root, "Dust", e =>
         {
-            OneShot(e, 8);
+            OneShot(e, 10);
             e.Material = EffectMaterials.Smoke;
             e.ConeAngle = 25f;
-            e.Lifetime = new FloatRange(0.6f, 1.1f);
-            e.StartSpeed = new FloatRange(3f, 7f);
-            e.StartSize = new FloatRange(0.5f, 0.9f);
+            e.Lifetime = new FloatRange(0.7f, 1.2f);
+            e.StartSpeed = new FloatRange(4f, 9f);
+            e.StartSize = new FloatRange(0.9f, 1.6f);
             e.SizeOverLifetime = Curve.Linear(0.8f, 2.2f);
             e.StartRotation = new FloatRange(0f, 360f);
-            e.StartColor = new Color(0.62f, 0.55f, 0.44f, 0.9f);
+            e.StartColor = new Color(0.55f, 0.47f, 0.36f, 0.95f);
             e.ColorOverLifetime = SmokeFade;
             e.GravityModifier = 0.6f;
             e.Drag = 2f;

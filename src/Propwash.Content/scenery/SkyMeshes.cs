@@ -30,43 +30,72 @@ public static class SkyMeshes
     public static Material DomeMaterial() => new("sky") { Shading = ShadingKind.Sky, DoubleSided = true, Fogged = false };
 
     /// <summary>
-    /// A sea surface of <paramref name="cells"/>² cells reaching <paramref name="radius"/> metres each way, fine in the
-    /// middle and coarse toward the horizon. The vertex alpha marks shallow water (1 at the shore, 0 deep) from the
-    /// ground under it, for the shore foam; <paramref name="depthAt"/> gives the depth at a world x, z (null: all deep).
+    /// A sea surface reaching <paramref name="radius"/> metres each way: even cells of <paramref name="fineCell"/> metres
+    /// within <paramref name="fineExtent"/> of the centre (where the shores are), growing toward the horizon beyond.
+    /// It comes in chunks that fit 16-bit indices. The vertex alpha marks shallow water (1 at the shore, 0 from 6 m
+    /// deep) for the shore foam; <paramref name="depthAt"/> gives the depth at a world x, z (null: all deep).
     /// </summary>
-    public static Mesh Sea(float radius, int cells, Func<float, float, float>? depthAt = null)
+    public static IReadOnlyList<Mesh> Sea(float radius, float fineExtent, float fineCell, Func<float, float, float>? depthAt = null)
     {
-        var n = cells + 1;
-        var vertices = new Vector3[n * n];
-        var colors = new Color32[n * n];
-        for (var z = 0; z < n; z++)
+        var inner = (int)MathF.Ceiling(fineExtent / fineCell);
+        const int Outer = 24;
+        var coords = new List<float>();
+        for (var i = Outer; i > 0; i--)
         {
-            for (var x = 0; x < n; x++)
+            var t = (float)i / Outer;
+            coords.Add(-(fineExtent + ((radius - fineExtent) * t * t)));
+        }
+        for (var i = -inner; i <= inner; i++)
+        {
+            coords.Add(i * fineCell);
+        }
+        for (var i = 1; i <= Outer; i++)
+        {
+            var t = (float)i / Outer;
+            coords.Add(fineExtent + ((radius - fineExtent) * t * t));
+        }
+        var n = coords.Count;
+        var meshes = new List<Mesh>();
+        const int Chunk = 160;
+        for (var z0 = 0; z0 < n - 1; z0 += Chunk)
+        {
+            for (var x0 = 0; x0 < n - 1; x0 += Chunk)
             {
-                var u = ((float)x / cells * 2f) - 1f;
-                var v = ((float)z / cells * 2f) - 1f;
-                var wx = MathF.Sign(u) * u * u * radius;
-                var wz = MathF.Sign(v) * v * v * radius;
-                var i = (z * n) + x;
-                vertices[i] = new Vector3(wx, 0f, wz);
-                var depth = depthAt?.Invoke(wx, wz) ?? 100f;
-                var shallow = Math.Clamp(1f - (depth / 6f), 0f, 1f);
-                colors[i] = new Color32(255, 255, 255, (byte)(shallow * 255f));
+                meshes.Add(SeaChunk(coords, x0, z0, Math.Min(Chunk, n - 1 - x0), Math.Min(Chunk, n - 1 - z0), depthAt));
             }
         }
-        var indices = new int[cells * cells * 6];
-        var k = 0;
-        for (var z = 0; z < cells; z++)
+        return meshes;
+    }
+
+    private static Mesh SeaChunk(List<float> coords, int x0, int z0, int w, int h, Func<float, float, float>? depthAt)
+    {
+        var vertices = new Vector3[(w + 1) * (h + 1)];
+        var colors = new Color32[vertices.Length];
+        for (var z = 0; z <= h; z++)
         {
-            for (var x = 0; x < cells; x++)
+            for (var x = 0; x <= w; x++)
             {
-                var a = (z * n) + x;
+                var wx = coords[x0 + x];
+                var wz = coords[z0 + z];
+                var i = (z * (w + 1)) + x;
+                vertices[i] = new Vector3(wx, 0f, wz);
+                var depth = depthAt?.Invoke(wx, wz) ?? 100f;
+                colors[i] = new Color32(255, 255, 255, (byte)(Math.Clamp(1f - (depth / 6f), 0f, 1f) * 255f));
+            }
+        }
+        var indices = new int[w * h * 6];
+        var k = 0;
+        for (var z = 0; z < h; z++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var a = (z * (w + 1)) + x;
                 indices[k++] = a;
-                indices[k++] = a + n;
+                indices[k++] = a + w + 1;
                 indices[k++] = a + 1;
                 indices[k++] = a + 1;
-                indices[k++] = a + n;
-                indices[k++] = a + n + 1;
+                indices[k++] = a + w + 1;
+                indices[k++] = a + w + 2;
             }
         }
         var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray();

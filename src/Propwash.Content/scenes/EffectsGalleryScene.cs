@@ -1,5 +1,7 @@
 using System.Numerics;
 using Propwash.Content.Effects;
+using Propwash.Content.Sounds;
+using Propwash.Engine.Audio;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -37,7 +39,15 @@ public static class EffectsGalleryScene
         cam.FarClip = 16000f;
         cam.BackgroundColor = Landscape.Horizon;
         cam.LayerCullDistances[13] = 8000f;
-        camera.AddComponent<Engine.Audio.AudioListener>();
+        camera.AddComponent<AudioListener>();
+
+        var music = camera.AddComponent<AudioSource>();
+        music.Clip = SoundLibrary.Get(SoundLibrary.MusicFlight);
+        music.Loop = true;
+        music.SpatialBlend = 0f;
+        music.Volume = 0.35f;
+        music.Priority = 0;
+        music.PlayOnStart = true;
 
         var director = stage.CreateObject("Director").AddComponent<GalleryDirector>();
         director.Camera = camera.Transform;
@@ -45,9 +55,9 @@ public static class EffectsGalleryScene
 
         var boomX = 38f;
         var boomZ = Shore(boomX) + 14f;
-        director.Repeat(EffectBuilder.Explosion(stage, new Vector3(boomX, Ground(boomX, boomZ), boomZ), 1.1f), 4.5f, 0.6f);
-        director.Repeat(EffectBuilder.WaterSplash(stage, new Vector3(-38f, 0f, beach - 60f)), 3.2f, 0.3f);
-        director.Repeat(EffectBuilder.FlakBurst(stage, new Vector3(-70f, 58f, beach + 30f)), 2.6f, 0.1f);
+        director.Repeat(EffectBuilder.Explosion(stage, new Vector3(boomX, Ground(boomX, boomZ), boomZ), 1.8f), 4.5f, 0.6f, SoundLibrary.ExplosionNear);
+        director.Repeat(EffectBuilder.WaterSplash(stage, new Vector3(-38f, 0f, beach - 60f)), 3.2f, 0.3f, SoundLibrary.HitHeavy);
+        director.Repeat(EffectBuilder.FlakBurst(stage, new Vector3(-70f, 58f, beach + 30f)), 2.6f, 0.1f, SoundLibrary.ExplosionFar);
         director.Repeat(EffectBuilder.FlakBurst(stage, new Vector3(-20f, 72f, beach + 60f)), 2.6f, 0.6f);
         director.Repeat(EffectBuilder.FlakBurst(stage, new Vector3(45f, 64f, beach + 40f)), 2.6f, 0.85f);
         for (var i = 0; i < 6; i++)
@@ -56,7 +66,7 @@ public static class EffectsGalleryScene
             var z = Shore(x) + 4f + (i * 1.2f);
             director.Repeat(EffectBuilder.BulletImpact(stage, new Vector3(x, Ground(x, z), z)), 0.9f, 0.2f + (i * 0.11f));
         }
-        var tyreX = -30f;
+        var tyreX = -80f;
         var tyreZ = Shore(tyreX) + 10f;
         EffectBuilder.TyreSmoke(stage, new Vector3(tyreX, Ground(tyreX, tyreZ) + 0.2f, tyreZ));
 
@@ -64,8 +74,8 @@ public static class EffectsGalleryScene
         var enemy = GalleryProps.Fighter(new Color32(196, 170, 118), new Color32(170, 176, 160), new Color32(150, 60, 44));
         var material = new Material("gallery fighter") { DoubleSided = true, Reflectivity = 0.25f };
         var ring = new Vector3(0f, 24f, beach - 40f);
-        director.Circle(Plane(stage, fighter, material, trails: true, smoke: false, guns: true), ring, 36f, 0.42f, 4.1f, 28f);
-        director.Circle(Plane(stage, enemy, material, trails: false, smoke: true, guns: false), ring, 36f, 0.42f, 4.1f + 1.3f, 28f);
+        director.Circle(Plane(stage, fighter, material, trails: true, smoke: false, guns: true), ring, 36f, 0.42f, 3.8f, 20f);
+        director.Circle(Plane(stage, enemy, material, trails: false, smoke: true, guns: false), ring, 36f, 0.42f, 3.8f + 1.3f, 20f);
         director.Circle(Plane(stage, fighter, material, trails: true, smoke: false, guns: false), new Vector3(90f, 80f, beach + 150f), 70f, -0.3f, 1f, 35f);
 
         stage.Rendering.Overlay.Print("Effects gallery", new Vector2(24f, 20f), 26f, new Color(1f, 1f, 1f, 0.9f), bold: true);
@@ -108,6 +118,21 @@ public static class EffectsGalleryScene
                 gun.Transform.SetParent(plane.Transform, false);
                 gun.Transform.LocalPosition = new Vector3(side * 2.2f, -0.3f, 2.2f);
             }
+        }
+        var engine = plane.AddComponent<AudioSource>();
+        engine.Clip = SoundLibrary.Get(guns ? SoundLibrary.EngineInline : SoundLibrary.EngineRadial);
+        engine.Loop = true;
+        engine.MaxDistance = 600f;
+        engine.MinDistance = 15f;
+        engine.PlayOnStart = true;
+        if (guns)
+        {
+            var gunSound = plane.AddComponent<AudioSource>();
+            gunSound.Clip = SoundLibrary.Get(SoundLibrary.GunLoop);
+            gunSound.Loop = true;
+            gunSound.Volume = 0.7f;
+            gunSound.MaxDistance = 500f;
+            gunSound.PlayOnStart = true;
         }
         var shadow = EffectBuilder.BlobShadow(stage, Vector3.Zero, new Vector2(11f, 9f));
         plane.AddComponent<GalleryShadow>().Shadow = shadow.Transform;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Propwash.Content.Sounds;
+using Propwash.Engine.Audio;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -7,7 +9,7 @@ namespace Propwash.Content.Scenes;
 /// <summary>Keeps the gallery alive: replays the one-shot effects on a beat, flies the planes round their circles and keeps the sky dome on the camera.</summary>
 internal sealed class GalleryDirector : Behaviour
 {
-    private readonly List<(ParticleEmitter[] Emitters, float Period, float Next)> repeats = [];
+    private readonly List<(ParticleEmitter[] Emitters, AudioSource? Sound, float Period, float Next)> repeats = [];
     private readonly List<(Transform Plane, Vector3 Center, float Radius, float Speed, float Phase, float Bank)> circles = [];
 
     public Transform? Camera { get; set; }
@@ -15,14 +17,22 @@ internal sealed class GalleryDirector : Behaviour
     public Transform? Dome { get; set; }
 
     /// <summary>Plays every emitter of <paramref name="effect"/> every <paramref name="period"/> seconds from <paramref name="offset"/>.</summary>
-    public void Repeat(GameObject effect, float period, float offset)
+    public void Repeat(GameObject effect, float period, float offset, string? sound = null)
     {
+        AudioSource? source = null;
+        if (sound is not null && SoundLibrary.Get(sound) is { } clip)
+        {
+            source = effect.AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.MaxDistance = 1500f;
+            source.MinDistance = 30f;
+        }
         var emitters = effect.Transform.Children.Select(static c => c.GameObject.GetComponent<ParticleEmitter>()).OfType<ParticleEmitter>().ToArray();
         foreach (var e in emitters)
         {
             e.PlayOnStart = false;
         }
-        repeats.Add((emitters, period, offset));
+        repeats.Add((emitters, source, period, offset));
     }
 
     /// <summary>Flies <paramref name="plane"/> round a level circle; negative speeds turn the other way.</summary>
@@ -37,7 +47,7 @@ internal sealed class GalleryDirector : Behaviour
         var t = Time.Elapsed;
         for (var i = 0; i < repeats.Count; i++)
         {
-            var (emitters, period, next) = repeats[i];
+            var (emitters, sound, period, next) = repeats[i];
             if (t < next)
             {
                 continue;
@@ -46,7 +56,8 @@ internal sealed class GalleryDirector : Behaviour
             {
                 e.Play();
             }
-            repeats[i] = (emitters, period, next + period);
+            sound?.Play();
+            repeats[i] = (emitters, sound, period, next + period);
         }
         foreach (var c in circles)
         {

@@ -28,11 +28,15 @@ internal static class Landscape
             r.Mesh = mesh;
             r.Material = terrainMaterial;
         }
-        var sea = stage.CreateObject("Sea");
-        sea.Layer = 4;
-        var seaRenderer = sea.AddComponent<MeshRenderer>();
-        seaRenderer.Mesh = SkyMeshes.Sea(14000f, 128, (x, z) => -grid.Sample(x, z));
-        seaRenderer.Material = SkyMeshes.SeaMaterial();
+        var seaMaterial = SkyMeshes.SeaMaterial();
+        foreach (var mesh in SkyMeshes.Sea(14000f, 1100f, 10f, (x, z) => -grid.Sample(x, z)))
+        {
+            var sea = stage.CreateObject("Sea");
+            sea.Layer = 4;
+            var seaRenderer = sea.AddComponent<MeshRenderer>();
+            seaRenderer.Mesh = mesh;
+            seaRenderer.Material = seaMaterial;
+        }
         PlantTrees(stage, grid, trees);
         AddClouds(stage, clouds);
         return grid;

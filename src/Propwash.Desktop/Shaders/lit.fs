@@ -17,7 +17,7 @@ out vec4 finalColor;
 
 vec3 terrainColor(vec3 p, vec3 n)
 {
-    float grain = valueNoise(p.xz * 0.05) * 0.6 + valueNoise(p.xz * 0.23) * 0.4;
+    float grain = valueNoise(p.xz * 0.07);
     vec3 sand = vec3(0.84, 0.77, 0.58);
     vec3 grass = mix(vec3(0.28, 0.46, 0.18), vec3(0.42, 0.55, 0.22), grain);
     vec3 forest = vec3(0.20, 0.36, 0.15);

@@ -31,7 +31,7 @@ void main()
     // slope of the swell plus the ripples, the ripples calming with distance so the far sea does not shimmer
     vec2 swell = vec2(wave.z * wave.x * cos(wave.x * p.x + 0.57 * time), wave.w * wave.y * cos(wave.y * p.z + 0.81 * time));
     float calm = clamp(1.0 - dist / 2500.0, 0.15, 1.0);
-    vec2 slope = swell + ripples(p.xz, time) * 0.22 * calm + (vec2(valueNoise(p.xz * 0.6 + time * 0.3), valueNoise(p.zx * 0.6 - time * 0.25)) - 0.5) * 0.12 * calm;
+    vec2 slope = swell + ripples(p.xz, time) * 0.25 * calm;
     vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
 
     vec3 deep = colDiffuse.rgb * fragColor.rgb;
@@ -51,9 +51,12 @@ void main()
     color += sunColor * glint;
 
     // foam in the shallows: a broken band that breathes with time
-    float foamNoise = valueNoise(p.xz * 0.35 + vec2(time * 0.15, 0.0)) * 0.6 + valueNoise(p.xz * 1.1 - vec2(0.0, time * 0.2)) * 0.4;
-    float foam = smoothstep(0.55, 0.95, shallow) * smoothstep(0.35, 0.75, foamNoise + shallow * 0.3 + 0.1 * sin(time * 1.3 + p.x * 0.05));
-    color = mix(color, vec3(0.95, 0.97, 0.97) * (ambientColor + sunColor * 0.6), foam * 0.85);
+    if (shallow > 0.4)
+    {
+        float foamNoise = valueNoise(p.xz * 0.35 + vec2(time * 0.15, 0.0)) * 0.6 + valueNoise(p.xz * 1.1 - vec2(0.0, time * 0.2)) * 0.4;
+        float foam = smoothstep(0.45, 0.9, shallow) * smoothstep(0.3, 0.7, foamNoise + shallow * 0.35 + 0.12 * sin(time * 1.3 + p.x * 0.05));
+        color = mix(color, vec3(0.95, 0.97, 0.97) * (ambientColor + sunColor * 0.6), foam * 0.85);
+    }
 
     finalColor = vec4(finish(color, p), colDiffuse.a);
 }

@@ -77,7 +77,14 @@ public sealed class RenderList
             var bounds = ParticleBounds(e);
             if (Visible(camera, e.GameObject.Layer, bounds))
             {
-                blended.Add(new BlendedDraw(e, e.Material ?? DefaultBlendedMaterial, Vector3.DistanceSquared(bounds.Center, eye), blended.Count));
+                var material = e.Material ?? DefaultBlendedMaterial;
+                var distance = Vector3.Distance(bounds.Center, eye);
+                // glows sort to the near side of their cloud so they shine through the smoke they burn in
+                if (material.Blend == BlendMode.Additive)
+                {
+                    distance = MathF.Max(0f, distance - bounds.Extents.Length());
+                }
+                blended.Add(new BlendedDraw(e, material, distance * distance, blended.Count));
             }
         }
         foreach (var ribbon in world.Ribbons)
