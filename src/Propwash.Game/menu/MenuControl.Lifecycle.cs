@@ -1,0 +1,152 @@
+using Propwash.Engine.Platform;
+using Propwash.Game.Data;
+
+namespace Propwash.Game.Menu;
+
+public sealed partial class MenuControl
+{
+    /// <summary>Physics steps of the loading screen after the screen has gone black.</summary>
+    public const int LoadingFrames = 300;
+
+    protected override void OnCreated()
+    {
+        if (GameData2.gameSave is null)
+        {
+            GameData2.Init();
+            GameData2.LoadGame();
+        }
+        menuText?.FillDescriptions();
+        if (GameData2.gameSave!.missionStarts == 0)
+        {
+            ShowTutorial(0, true);
+            ShowTutorial(1, true);
+        }
+        fadeDir = -1;
+        fadeCount = 60;
+        if (fadeImage is not null)
+        {
+            fadeImage.GameObject.SetActive(true);
+            fadeImage.Alpha = 1f;
+        }
+    }
+
+    protected override void OnEnabled() => Stage.UI.Cancelled += RequestBack;
+
+    protected override void OnDisabled() => Stage.UI.Cancelled -= RequestBack;
+
+    protected override void OnStarted()
+    {
+        var prefs = Stage.Preferences;
+        gameMode = ReadInt(prefs, "GameMode", gameMode);
+        if (gameMode is not (0 or 1 or 2 or 10 or 20))
+        {
+            gameMode = 0;
+        }
+        mapID = Math.Clamp(ReadInt(prefs, "MapID", mapID), 0, 5);
+        for (var i = 0; i < missionID.Length; i++)
+        {
+            missionID[i] = Math.Clamp(ReadInt(prefs, "MissionID" + i, missionID[i]), 0, CampaignProgress.MissionCount(i) - 1);
+        }
+        missionPassed = ReadInt(prefs, "MissionPassed", missionPassed);
+        skyID = Math.Clamp(ReadInt(prefs, "SkyID", skyID), 0, 5);
+        var startPage = ReadInt(prefs, "MenuID", 0);
+        planeID = Math.Clamp(prefs.GetInt("PlaneID", 0), 0, GameData2.planeData.Length - 1);
+        tips_i = Math.Max(0, ReadInt(prefs, "tips_i", tips_i));
+        settings.Read(prefs);
+        ApplySettingsWidgets();
+
+        InitPlane(planeID);
+        prefs.SetInt("MenuID", 0);
+
+        var save = GameData2.gameSave!;
+        UpdatePercents();
+        var total = CampaignProgress.TotalPercent();
+        if (save.totalPercent != total)
+        {
+            save.totalPercent = total;
+            GameData2.SaveGame();
+        }
+
+        funds = save.funds;
+        diamonds = save.diamonds;
+        fuel = save.fuel;
+        WriteCounters();
+
+        Stage.Audio.Paused = false;
+        ShowcaseHome();
+        scroller.SnapTo(mapID, out _);
+
+        HideAllMenu();
+        PlayMusic();
+        switch (startPage)
+        {
+            case MenuPages.SurvivalScenes:
+                ButtonSurvival(10);
+                break;
+            case MenuPages.FreeFlightScenes:
+                ButtonSurvival(20);
+                break;
+            case MenuPages.Missions when gameMode <= 9:
+                ButtonCampaign(gameMode);
+                break;
+            default:
+                OpenPage(MenuPages.Main);
+                break;
+        }
+        if (GameData2.TakeDamagedSaveNotice() is { } damaged)
+        {
+            OpenDialog(Dyn(56), string.Format(Dyn(57), damaged), 6);
+        }
+    }
+
+    protected override void PhysicsStep()
+    {
+        frameCount = (frameCount + 1) % 30;
+        if (menuID == MenuPages.Missions)
+        {
+            reward.Step();
+        }
+    }
+
+    protected override void FrameUpdate()
+    {
+        if (backRequested)
+        {
+            backRequested = false;
+            if (!reward.IsRunning)
+            {
+                ButtonBack();
+            }
+            else if (reward.IsDialogOpen && IsDialogOpen)
+            {
+                ButtonCancel();
+            }
+        }
+        UpdateShowcase();
+        if (frameCount == 0)
+        {
+            UpdateTime();
+        }
+        UpdateNumbers();
+        UpdateFade();
+        switch (menuID)
+        {
+            case MenuPages.SurvivalScenes or MenuPages.FreeFlightScenes:
+                UpdateScroller();
+                break;
+            case MenuPages.Credits:
+                UpdateCredits();
+                break;
+            case MenuPages.Missions:
+                reward.Update(this);
+                break;
+        }
+    }
+
+    /// <summary>The back key (Escape, gamepad B) was pressed; it is handled at the next frame update.</summary>
+    public void RequestBack() => backRequested = true;
+
+    private static int ReadInt(Preferences prefs, string key, int fallback) => prefs.HasKey(key) ? prefs.GetInt(key, fallback) : fallback;
+
+    private void ShowTutorial(int i, bool on) => Show(i < uiTutorial.Length ? uiTutorial[i] : null, on);
+}
