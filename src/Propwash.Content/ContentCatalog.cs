@@ -15,7 +15,8 @@ public static class ContentCatalog
     {
         stage.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
         stage.Scenes.Register(SceneIndex.SeaWave, "SeaWave", PlaceholderScene.Builder("Sea", "The sea-wave scene is on its way."));
-        stage.Scenes.Register(SceneIndex.Menu, "Menu", PlaceholderScene.Builder("Menu", "The menu is on its way. Press F11 for full screen."));
+        stage.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
+        MenuPreview.Register(stage);
         stage.Scenes.Register(SceneIndex.Mission, "Mission", MissionScene.Build);
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
         stage.Scenes.Register(SceneIndex.UIGallery, "UIGallery", UIGalleryScene.Build);

@@ -19,4 +19,7 @@ public static class SceneIndex
 
     /// <summary>Terrain, sea, sky, clouds, trees and every effect, for screenshots.</summary>
     public const int EffectsGallery = 12;
+
+    /// <summary>The menu opened at one of its pages, for looking at and screenshots: 100 + the preview's number.</summary>
+    public const int MenuPreview = 100;
 }

@@ -105,6 +105,7 @@ public sealed partial class MenuControl
                 break;
         }
         menuID = id;
+        Show(topBack, id != MenuPages.Main);
         FocusPage();
     }
 

@@ -9,6 +9,9 @@ public sealed partial class MenuControl
     /// <summary>Right-stick turn speed of the showcase, in the pointer's units per frame at full deflection.</summary>
     private const float StickTurn = 12f;
 
+    /// <summary>Degrees the camera turns away from the showcase on the main page, so the aircraft stands beside the menu.</summary>
+    public float mainViewShift;
+
     private float orbitPitch;
     private float orbitYaw;
     private float orbitHeight;
@@ -96,6 +99,10 @@ public sealed partial class MenuControl
         if (menuID is not (MenuPages.Main or MenuPages.Credits))
         {
             cam.Rotate(-1.5f, 0f, 0f);
+        }
+        else if (menuID == MenuPages.Main)
+        {
+            cam.Rotate(0f, mainViewShift, 0f);
         }
     }
 }

@@ -80,6 +80,9 @@ public sealed partial class MenuControl : Behaviour, IRewardHost
     public GameObject? canvasStats;
     public Text? textTitle;
 
+    /// <summary>The top bar's back button, hidden on the main page (its back asks to quit).</summary>
+    public GameObject? topBack;
+
     /// <summary>Where focus goes when a page opens, by page number.</summary>
     public Selectable?[] pageFocus = new Selectable?[43];
 

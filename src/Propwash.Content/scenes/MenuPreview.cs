@@ -1,0 +1,73 @@
+using Propwash.Engine.Scene;
+using Propwash.Game.Data;
+using Propwash.Game.Menu;
+
+namespace Propwash.Content.Scenes;
+
+/// <summary>
+/// Opens the menu at one page a few frames in, as a player would reach it, for looking at each page and for
+/// screenshots (build positions 100 and up). The menu itself is the ordinary one.
+/// </summary>
+public sealed class MenuPreview : Behaviour
+{
+    /// <summary>What each preview does, in order of its build position.</summary>
+    private static readonly (string Name, Action<MenuControl> Open)[] Steps =
+    [
+        ("Main", static _ => { }),
+        ("Campaigns", static m => m.ButtonCampaigns()),
+        ("Missions", static m => { m.ButtonCampaigns(); m.ButtonCampaign(1); }),
+        ("MissionHangar", static m => { m.ButtonCampaign(1); m.ButtonMission(); }),
+        ("MainHangar", static m => m.ButtonHanger()),
+        ("Upgrade", static m => { OwnFirstPlanes(); m.ButtonHanger(); m.ButtonUpgrade(); }),
+        ("Survival", static m => m.ButtonSurvival(10)),
+        ("FreeFlight", static m => m.ButtonSurvival(20)),
+        ("Settings", static m => m.ButtonSettings()),
+        ("SettingsAudio", static m => { m.ButtonSettings(); m.toggleSettings[1]!.IsOn = true; }),
+        ("SettingsDesktop", static m => { m.ButtonSettings(); m.toggleSettings[3]!.IsOn = true; }),
+        ("Stats", static m => m.ButtonStats()),
+        ("Credits", static m => m.ButtonCredit()),
+        ("Quit", static m => m.ButtonBack()),
+        ("Fuel", static m => { GameData2.gameSave!.fuel = 7; m.ButtonFuel(); }),
+        ("Buy", static m => { m.ButtonHanger(); m.ButtonRight(); m.ButtonBuyPlane(); }),
+        ("Delivery", static m => { m.ButtonHanger(); m.ButtonRight(); m.ButtonDialBuy(); }),
+        ("Training", static m => { m.ButtonCampaign(0); m.ButtonMission(); }),
+        ("Locked", static m => { m.ButtonCampaign(2); m.ButtonMissionR(); m.ButtonMissionR(); }),
+        ("Loading", static m => { m.ButtonSurvival(20); m.ButtonScene(0); m.ButtonStart(); }),
+    ];
+
+    private int frames;
+    private int step;
+
+    public static int Count => Steps.Length;
+
+    /// <summary>Registers the previews at build positions 100, 101, ...</summary>
+    public static void Register(Stage stage)
+    {
+        for (var i = 0; i < Steps.Length; i++)
+        {
+            var index = i;
+            stage.Scenes.Register(SceneIndex.MenuPreview + i, "Menu" + Steps[i].Name, s =>
+            {
+                MenuScene.Build(s);
+                s.CreateObject("MenuPreview").AddComponent<MenuPreview>().step = index;
+            });
+        }
+    }
+
+    protected override void FrameUpdate()
+    {
+        frames += 1;
+        if (frames == 3 && Stage.FindObjectOfType<MenuControl>() is { } menu)
+        {
+            Steps[step].Open(menu);
+        }
+    }
+
+    private static void OwnFirstPlanes()
+    {
+        var save = GameData2.gameSave!;
+        save.planeSave[0].state = 1;
+        save.planeSave[0].upgradeStage[0] = 2;
+        save.planeSave[0].upgradeStage[3] = 4;
+    }
+}
