@@ -20,6 +20,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.Mission, "Mission", MissionScene.Build);
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
         stage.Scenes.Register(SceneIndex.UIGallery, "UIGallery", UIGalleryScene.Build);
+        stage.Scenes.Register(SceneIndex.PhysicsTest, "PhysicsTest", PhysicsTestScene.Build);
         stage.Scenes.Register(SceneIndex.IsleView, "IsleView", IsleViewScene.Build);
         stage.Scenes.Register(SceneIndex.EffectsGallery, "EffectsGallery", EffectsGalleryScene.Build);
         AircraftFleet.Register(stage);

@@ -14,6 +14,9 @@ public static class SceneIndex
     /// <summary>Every UI widget and text style on one screen.</summary>
     public const int UIGallery = 11;
 
+    /// <summary>Bodies, wheels and a trigger on a small terrain, with the physics debug view.</summary>
+    public const int PhysicsTest = 13;
+
     /// <summary>The Training Isle seen from the chase camera during a take-off.</summary>
     public const int IsleView = 14;
 

@@ -39,6 +39,7 @@ internal static class WindowRun
         var fonts = new Fonts();
         var scene = new SceneRenderer();
         var overlay = new OverlayRenderer(fonts);
+        var physicsDebug = new PhysicsDebugRenderer();
         var ui = new UIRenderer();
         ui.Attach(stage);
         var audio = new AudioBackend();
@@ -52,6 +53,7 @@ internal static class WindowRun
                 {
                     Raylib.ToggleFullscreen();
                 }
+                PhysicsDebugRenderer.HandleKeys(stage);
                 stage.Screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
                 // a screenshot run steps at the nominal rate so what it shows does not depend on the machine's speed
                 stage.Tick(options.Screenshot is null ? Raylib.GetFrameTime() : 1.0 / 60.0);
@@ -59,6 +61,7 @@ internal static class WindowRun
 
                 Raylib.BeginDrawing();
                 scene.Draw(stage);
+                physicsDebug.Draw(stage);
                 ui.Draw(stage);
                 overlay.Draw(stage.Rendering.Overlay, stage.Screen.Width, stage.Screen.Height);
                 frames++;

@@ -24,6 +24,10 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
         RaycastExcluding(origin, direction, maxDistance, layerMask, null, out hit);
 
+    /// <summary>The same cast with the arguments in the order origin, direction, length, mask, result.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit) =>
+        RaycastExcluding(origin, direction, maxDistance, layerMask, null, out hit);
+
     /// <summary>Casts <paramref name="ray"/>; see <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
         RaycastExcluding(ray.Origin, ray.Direction, maxDistance, layerMask, null, out hit);
