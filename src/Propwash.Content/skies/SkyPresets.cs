@@ -19,15 +19,15 @@ public static class SkyPresets
     private static readonly SkyLook[] Looks =
     [
         new("Clear morning", Rgb(0.74f, 0.81f, 0.89f), 0.00012f, Rgb(0.42f, 0.45f, 0.50f), Rgb(1f, 0.97f, 0.93f),
-            Rgb(0.30f, 0.52f, 0.86f), Rgb(0.84f, 0.87f, 0.90f), 22f, 250f, Rgb(1f, 0.90f, 0.76f), 1f),
+            Rgb(0.30f, 0.52f, 0.86f), Rgb(0.84f, 0.87f, 0.90f), 30f, 235f, Rgb(1f, 0.90f, 0.76f), 1f),
         new("Bright noon", Rgb(0.68f, 0.79f, 0.91f), 0.00008f, Rgb(0.45f, 0.48f, 0.52f), Rgb(1f, 1f, 1f),
             Rgb(0.18f, 0.44f, 0.86f), Rgb(0.72f, 0.82f, 0.93f), 62f, 15f, Rgb(1f, 0.97f, 0.90f), 1.05f),
         new("Hazy afternoon", Rgb(0.80f, 0.80f, 0.76f), 0.00024f, Rgb(0.48f, 0.47f, 0.44f), Rgb(1f, 0.97f, 0.90f),
             Rgb(0.44f, 0.58f, 0.78f), Rgb(0.86f, 0.85f, 0.80f), 38f, 110f, Rgb(1f, 0.93f, 0.80f), 0.95f),
         new("Overcast", Rgb(0.63f, 0.66f, 0.69f), 0.00032f, Rgb(0.56f, 0.58f, 0.61f), Rgb(0.92f, 0.94f, 0.96f),
             Rgb(0.50f, 0.53f, 0.57f), Rgb(0.67f, 0.69f, 0.72f), 55f, 30f, Rgb(0.92f, 0.94f, 0.98f), 0.5f),
-        new("Golden dusk", Rgb(0.88f, 0.63f, 0.46f), 0.00018f, Rgb(0.44f, 0.36f, 0.38f), Rgb(1f, 0.86f, 0.72f),
-            Rgb(0.22f, 0.26f, 0.50f), Rgb(0.98f, 0.67f, 0.42f), 9f, 100f, Rgb(1f, 0.68f, 0.40f), 1f),
+        new("Golden dusk", Rgb(0.88f, 0.63f, 0.46f), 0.00018f, Rgb(0.50f, 0.41f, 0.42f), Rgb(1f, 0.86f, 0.72f),
+            Rgb(0.22f, 0.26f, 0.50f), Rgb(0.98f, 0.67f, 0.42f), 12f, 40f, Rgb(1f, 0.68f, 0.40f), 1f),
         new("Storm", Rgb(0.33f, 0.36f, 0.41f), 0.00060f, Rgb(0.36f, 0.38f, 0.43f), Rgb(0.80f, 0.84f, 0.90f),
             Rgb(0.18f, 0.20f, 0.24f), Rgb(0.37f, 0.39f, 0.43f), 50f, 30f, Rgb(0.78f, 0.82f, 0.90f), 0.35f),
     ];
