@@ -25,14 +25,9 @@ public static partial class MissionScene
 
     private static void BuildHud(Stage stage, GameControl ctrl, GameText text)
     {
-        var captions = new UIText?[Enum.GetValues<Caption>().Length];
-        text.uiTexts = [.. captions.Select((_, i) => (Action<string>)(s =>
-        {
-            if (captions[i] is { } t)
-            {
-                t.Content = s;
-            }
-        }))];
+        // one caption line may label several texts (Retry is on three panels)
+        var captions = Enum.GetValues<Caption>().Select(static _ => new List<UIText>()).ToArray();
+        text.uiTexts = [.. captions.Select(list => (Action<string>)(s => list.ForEach(t => t.Content = s)))];
         var screen = Canvas.Create(stage, "HUD").RectTransform;
         BuildFlightControls(screen, ctrl, captions);
         BuildCutScene(screen, ctrl);
@@ -56,7 +51,7 @@ public static partial class MissionScene
         ctrl.ui_icon = [null, UISprites.Shared.Rockets, UISprites.Shared.Torpedo, UISprites.Shared.Bomb, null];
     }
 
-    private static void BuildFlightControls(RectTransform screen, GameControl ctrl, UIText?[] captions)
+    private static void BuildFlightControls(RectTransform screen, GameControl ctrl, List<UIText>[] captions)
     {
         var controls = screen.CreateChild("UI-control").Stretch();
         ctrl.canvasControl = controls.GameObject;
@@ -128,7 +123,7 @@ public static partial class MissionScene
         ctrl.ui_msgCine = cine.GameObject;
     }
 
-    private static void BuildResults(RectTransform screen, GameControl ctrl, UIText?[] captions)
+    private static void BuildResults(RectTransform screen, GameControl ctrl, List<UIText>[] captions)
     {
         ctrl.canvasResult = Modal(screen, "UI-result", 540, 420, out var result);
         Place(Cap(captions, result, Caption.MissionComplete, 34f, TextAnchor.MiddleCenter, FontStyle.Bold, UIKit.Success), 0, 26, 540, 50);
@@ -156,7 +151,7 @@ public static partial class MissionScene
         Buttons(captions, survival, 320, (Caption.Finish, UIKit.Coalition, ctrl.UIFinish), (Caption.Retry, UIKit.RaisedColor, ctrl.UIRetry));
     }
 
-    private static void BuildFuelDialog(RectTransform screen, GameControl ctrl, UIText?[] captions)
+    private static void BuildFuelDialog(RectTransform screen, GameControl ctrl, List<UIText>[] captions)
     {
         ctrl.dialog = Modal(screen, "UI-dialog", 600, 340, out var dialog, sortAbove: true);
         ctrl.dialogTitle = Place(UIKit.Label(dialog, "Title", "", 30f, TextAnchor.MiddleCenter, FontStyle.Bold), 0, 20, 600, 46);
@@ -204,18 +199,24 @@ public static partial class MissionScene
     }
 
     /// <summary>A caption on the left and its value on the right; returns the value text.</summary>
-    private static GameObject Row(RectTransform parent, UIText?[] captions, Caption line, int row)
+    private static GameObject Row(RectTransform parent, List<UIText>[] captions, Caption line, int row)
     {
         Place(Cap(captions, parent, line, 22f, TextAnchor.MiddleLeft, FontStyle.Regular, UIKit.DimText), 50, row * 50, 240, 44);
         return Place(UIKit.Label(parent, line + "Value", "", 26f, TextAnchor.MiddleRight, FontStyle.Bold), 250, row * 50, 240, 44);
     }
 
     /// <summary>A caption from the static table.</summary>
-    private static UIText Cap(UIText?[] captions, RectTransform parent, Caption line, float size, TextAnchor anchor = TextAnchor.MiddleLeft, FontStyle style = FontStyle.Regular, Color? color = null) =>
-        (captions[(int)line] = UIKit.Label(parent, line.ToString(), line.ToString(), size, anchor, style, color))!;
+    private static UIText Cap(List<UIText>[] captions, RectTransform parent, Caption line, float size, TextAnchor anchor = TextAnchor.MiddleLeft, FontStyle style = FontStyle.Regular, Color? color = null) =>
+        Add(captions, line, UIKit.Label(parent, line.ToString(), line.ToString(), size, anchor, style, color));
+
+    private static UIText Add(List<UIText>[] captions, Caption line, UIText text)
+    {
+        captions[(int)line].Add(text);
+        return text;
+    }
 
     /// <summary>A row of equal buttons across the panel at <paramref name="y"/>, captioned from the static table.</summary>
-    private static void Buttons(UIText?[] captions, RectTransform panel, float y, params (Caption Line, Color Color, Action Click)[] buttons)
+    private static void Buttons(List<UIText>[] captions, RectTransform panel, float y, params (Caption Line, Color Color, Action Click)[] buttons)
     {
         const float gap = 16f;
         var width = panel.SizeDelta.X > 0f ? panel.SizeDelta.X : 540f;
@@ -226,7 +227,7 @@ public static partial class MissionScene
             var button = UIKit.Button(panel, "Button-" + line, line.ToString(), color);
             At(button.RectTransform, gap + (i * (w + gap)), y, w, 56);
             button.Clicked += click;
-            captions[(int)line] = button.GetComponentInChildren<UIText>();
+            Add(captions, line, button.GetComponentInChildren<UIText>()!);
         }
     }
 
