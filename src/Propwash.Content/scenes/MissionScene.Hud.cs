@@ -227,7 +227,7 @@ public static partial class MissionScene
             var button = UIKit.Button(panel, "Button-" + line, line.ToString(), color);
             At(button.RectTransform, gap + (i * (w + gap)), y, w, 56);
             button.Clicked += click;
-            Add(captions, line, button.GetComponentInChildren<UIText>()!);
+            Add(captions, line, button.GetComponentInChildren<UIText>(includeInactive: true)!);
         }
     }
 
