@@ -2,12 +2,43 @@ using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using static Propwash.Content.Aircraft.AircraftGeometry;
 
 namespace Propwash.Content.Aircraft;
 
-/// <summary>Builds an aircraft template's object tree from its design.</summary>
-public static class AircraftBuilder
+/// <summary>Builds an aircraft template's object tree from its design: model, moving parts, gear, guns, effects.</summary>
+public static partial class AircraftBuilder
 {
+    private static readonly Material GlassMaterial = new("canopy-glass")
+    {
+        Color = new Color(0.62f, 0.78f, 0.9f, 0.55f),
+        Blend = BlendMode.Alpha,
+        DoubleSided = true,
+    };
+
+    private static readonly Material DiscMaterial = new("prop-disc")
+    {
+        Color = new Color(0.2f, 0.2f, 0.22f, 0.28f),
+        Blend = BlendMode.Alpha,
+        DoubleSided = true,
+    };
+
+    private static readonly Material ShadowMaterial = new("plane-shadow")
+    {
+        Shading = ShadingKind.Unlit,
+        Color = new Color(0f, 0f, 0f, 0.38f),
+        Blend = BlendMode.Alpha,
+        DoubleSided = true,
+    };
+
+    private static readonly Material FlashMaterial = new("muzzle-flash")
+    {
+        Shading = ShadingKind.Unlit,
+        Color = new Color(1f, 0.85f, 0.5f, 0.9f),
+        Blend = BlendMode.Additive,
+        DoubleSided = true,
+    };
+
     /// <summary>Makes a fresh aircraft and returns its root.</summary>
     public static GameObject Build(Stage stage, AircraftDesign design)
     {
@@ -15,15 +46,99 @@ public static class AircraftBuilder
         var plane = root.AddComponent<Airplane>();
         plane.spec = [.. design.Spec];
         plane.agilAdjust = design.AgilAdjust;
-        plane.gunCount = [.. design.GunCount];
         plane.sec_weapon = design.SecWeapon;
+        plane.anim = root.AddComponent<PartAnimation>();
 
-        var body = new MeshBuilder { Color = design.Body };
-        body.AddBox(Vector3.Zero, new Vector3(1.2f, 1.3f, 8f));
-        body.AddBox(new Vector3(0f, -0.2f, 0.6f), new Vector3(11f, 0.25f, 2f));
-        body.AddBox(new Vector3(0f, 0.1f, -3.6f), new Vector3(3.6f, 0.15f, 1f));
-        body.AddBox(new Vector3(0f, 1.0f, -3.6f), new Vector3(0.15f, 1.6f, 1.1f));
-        root.CreateChild("Model").AddComponent<MeshRenderer>().Mesh = body.Build(design.Name);
+        var model = root.CreateChild("Model");
+        AddMesh(model, "Fuselage", AircraftModel.Fuselage(design));
+        AddMesh(model, "Wings", AircraftModel.Wings(design));
+        AddMesh(model, "Stabiliser", AircraftModel.Stabiliser(design));
+        AddMesh(model, "Fin", AircraftModel.Fin(design));
+        AddMesh(model, "Engine", AircraftModel.EngineFace(design));
+        AddMesh(model, "CanopyFrame", AircraftModel.CanopyFrame(design));
+        AddMesh(model, "Canopy", AircraftModel.Canopy(), GlassMaterial);
+        AddPropeller(model, plane);
+        AddControlSurfaces(model, plane, design);
+        AddGuns(root, plane, design);
+        AddGear(model, plane, design);
+        AddEffects(root, plane);
         return root;
+    }
+
+    private static GameObject AddMesh(GameObject parent, string name, Mesh mesh, Material? material = null)
+    {
+        var obj = parent.CreateChild(name);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return obj;
+    }
+
+    private static void AddPropeller(GameObject model, Airplane plane)
+    {
+        var hub = model.CreateChild("Propeller");
+        hub.Transform.LocalPosition = new Vector3(0f, 0f, PropellerZ);
+        var propeller = hub.AddComponent<Propeller>();
+        propeller.plane = plane;
+        propeller.blades = AddMesh(hub, "Blades", AircraftModel.Blades());
+        propeller.disc = AddMesh(hub, "Disc", AircraftModel.PropellerDisc(), DiscMaterial);
+        propeller.disc.SetActive(false);
+    }
+
+    /// <summary>
+    /// Each surface hangs under a hinge frame turned so that the surface's own angle axis (local y for ailerons and
+    /// elevator, local z for the rudder) lies along its hinge line.
+    /// </summary>
+    private static void AddControlSurfaces(GameObject model, Airplane plane, AircraftDesign design)
+    {
+        var (left, leftInner, leftOuter) = AircraftModel.Aileron(design, -1f);
+        plane.AroneL = Surface(model, "AileronL", left, leftInner, HingeAlongY(leftOuter - leftInner));
+        var (right, rightInner, rightOuter) = AircraftModel.Aileron(design, 1f);
+        plane.AroneR = Surface(model, "AileronR", right, rightInner, HingeAlongY(rightInner - rightOuter));
+        var (elevator, hingeLeft, hingeRight) = AircraftModel.Elevator(design);
+        plane.Vator = Surface(model, "Elevator", elevator, (hingeLeft + hingeRight) * 0.5f, HingeAlongY(hingeLeft - hingeRight));
+        var (rudder, low, high) = AircraftModel.Rudder(design);
+        plane.Rudder = Surface(model, "Rudder", rudder, low, Rotations.LookRotation(high - low, -Vector3.UnitZ));
+    }
+
+    /// <summary>A frame whose +y runs along <paramref name="hinge"/> (pointing to the aircraft's left) with +z forward.</summary>
+    private static Quaternion HingeAlongY(Vector3 hinge)
+    {
+        var y = Vector3.Normalize(hinge);
+        var z = Vector3.Normalize(Vector3.UnitZ - (Vector3.Dot(Vector3.UnitZ, y) * y));
+        return Rotations.LookRotation(z, y);
+    }
+
+    private static Transform Surface(GameObject model, string name, Mesh mesh, Vector3 hingePoint, Quaternion hingeFrame)
+    {
+        var frame = model.CreateChild(name + "Hinge");
+        frame.Transform.SetLocalPositionAndRotation(hingePoint, hingeFrame);
+        var part = AddMesh(frame, name, PartShapes.InPartAxes(mesh, frame.Transform.LocalToWorld));
+        return part.Transform;
+    }
+
+    private static void AddGuns(GameObject root, Airplane plane, AircraftDesign design)
+    {
+        var guns = new List<Transform>();
+        var flashes = new List<GameObject>();
+        for (var g = 0; g < design.GunCount.Length; g++)
+        {
+            var side = g % 2 == 0 ? -1f : 1f;
+            var x = side * (2.1f + (0.45f * (g / 2)));
+            var gun = root.CreateChild("Gun" + g);
+            gun.Transform.LocalPosition = WingLeading(x) + new Vector3(0f, 0.05f, 0.15f);
+            var flash = AddMesh(gun, "Flash", AircraftModel.MuzzleFlash(), FlashMaterial);
+            flash.SetActive(false);
+            guns.Add(gun.Transform);
+            flashes.Add(flash);
+        }
+        plane.gunCount = [.. design.GunCount];
+        plane.Gun = [.. guns];
+        plane.GunFire = [.. flashes];
+        plane.BombRack = new Vector3(0f, -1.3f, 0.4f);
+        plane.RocketRack = new Vector3(2.9f, -0.9f, 0f);
+        var hook = root.CreateChild("Hook");
+        hook.Transform.LocalPosition = new Vector3(0f, -0.35f, -4.85f);
+        plane.Hook = hook.Transform;
     }
 }

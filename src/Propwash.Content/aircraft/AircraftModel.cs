@@ -15,26 +15,31 @@ public static class AircraftModel
     private static readonly Color32 InsigniaRed = new(128, 28, 30);
     private static readonly Color32 InsigniaYellow = new(236, 196, 40);
 
+    // paired sections a millimetre apart give the paint hard edges at the band and the cowling
     private static readonly LoftSection[] Body =
     [
         new(-5.05f, 0.28f, 0.05f, 0.08f),
         new(-4.3f, 0.22f, 0.2f, 0.3f),
-        new(-2.8f, 0.12f, 0.4f, 0.5f),
+        new(-3.201f, 0.15f, 0.35f, 0.45f),
+        new(-3.199f, 0.15f, 0.35f, 0.45f),
+        new(-2.751f, 0.12f, 0.4f, 0.5f),
+        new(-2.749f, 0.12f, 0.4f, 0.5f),
         new(-1.2f, 0.05f, 0.56f, 0.64f),
         new(0.4f, 0f, 0.66f, 0.72f),
         new(1.7f, 0f, 0.72f, 0.75f),
-        new(2.55f, 0f, 0.8f, 0.8f),
+        new(2.449f, 0f, 0.79f, 0.79f),
+        new(2.451f, 0f, 0.79f, 0.79f),
         new(3.3f, 0f, CowlRadius, CowlRadius),
         new(NoseZ, 0f, 0.74f, 0.74f),
     ];
 
     private static readonly LoftSection[] Glass =
     [
-        new(-1.3f, 0.5f, 0.08f, 0.1f),
-        new(-0.7f, 0.55f, 0.3f, 0.34f),
-        new(0.2f, 0.58f, 0.38f, 0.44f),
-        new(0.9f, 0.56f, 0.36f, 0.4f),
-        new(1.35f, 0.5f, 0.12f, 0.14f),
+        new(-1.5f, 0.5f, 0.08f, 0.1f),
+        new(-0.8f, 0.58f, 0.32f, 0.4f),
+        new(0.2f, 0.6f, 0.4f, 0.5f),
+        new(0.9f, 0.58f, 0.38f, 0.46f),
+        new(1.4f, 0.5f, 0.14f, 0.16f),
     ];
 
     /// <summary>Fuselage with cowling, anti-glare panel, band and insignia on both sides.</summary>
@@ -95,8 +100,8 @@ public static class AircraftModel
             {
                 var a0 = MathF.PI * i / N;
                 var a1 = MathF.PI * (i + 1) / N;
-                var p0 = new Vector3(0.41f * MathF.Cos(a0), 0.58f + (0.47f * MathF.Sin(a0)), z);
-                var p1 = new Vector3(0.41f * MathF.Cos(a1), 0.58f + (0.47f * MathF.Sin(a1)), z);
+                var p0 = new Vector3(0.41f * MathF.Cos(a0), 0.6f + (0.51f * MathF.Sin(a0)), z);
+                var p1 = new Vector3(0.41f * MathF.Cos(a1), 0.6f + (0.51f * MathF.Sin(a1)), z);
                 PartShapes.Cylinder(b, p0, p1, 0.03f, 0.03f, 6);
             }
         }

@@ -46,8 +46,8 @@ public static class PartShapes
                 var a1 = rings[s][i + 1];
                 var b0 = rings[s + 1][i];
                 var b1 = rings[s + 1][i + 1];
-                b.AddTriangle(a0, b1, a1);
-                b.AddTriangle(a0, b0, b1);
+                b.AddTriangle(a0, a1, b1);
+                b.AddTriangle(a0, b1, b0);
             }
         }
         Cap(b, sections[0], segments, -1f, paint);

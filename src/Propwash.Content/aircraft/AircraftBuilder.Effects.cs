@@ -1,0 +1,50 @@
+using System.Numerics;
+using Propwash.Content.Sounds;
+using Propwash.Engine.Rendering;
+using Propwash.Engine.Scene;
+using Propwash.Game.Aircraft;
+using static Propwash.Content.Aircraft.AircraftGeometry;
+
+namespace Propwash.Content.Aircraft;
+
+public static partial class AircraftBuilder
+{
+    private static readonly Material TrailMaterial = new("wing-trail")
+    {
+        Shading = ShadingKind.Unlit,
+        Color = new Color(1f, 1f, 1f, 0f),
+        Blend = BlendMode.Alpha,
+        DoubleSided = true,
+    };
+
+    /// <summary>Ground shadow, wing-tip trails and the sound clips.</summary>
+    private static void AddEffects(GameObject root, Airplane plane)
+    {
+        var shadow = AddMesh(root, "Shadow", AircraftModel.Shadow(), ShadowMaterial);
+        plane.shadow = shadow.Transform;
+
+        var trails = new List<Transform>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var tip = root.CreateChild(side < 0f ? "TrailL" : "TrailR");
+            tip.Transform.LocalPosition = WingLeading(side * (WingTipX - 0.05f)) - new Vector3(0f, 0f, 0.5f * WingTipChord);
+            var trail = tip.AddComponent<Trail>();
+            trail.StartWidth = 0.22f;
+            trail.EndWidth = 0.02f;
+            trail.Lifetime = 1.2f;
+            trail.MinVertexDistance = 1.5f;
+            tip.SetActive(false);
+            trails.Add(tip.Transform);
+        }
+        plane.trail = [.. trails];
+        plane.trailMatO = TrailMaterial;
+        plane.trailShader = ShadingKind.Unlit;
+
+        plane.E = SoundLibrary.Get(SoundLibrary.EngineRadial);
+        plane.G = SoundLibrary.Get(SoundLibrary.GunLoop);
+        plane.Gr = SoundLibrary.Get(SoundLibrary.GearMotor);
+        plane.H = SoundLibrary.Get(SoundLibrary.HitLight);
+        plane.X = SoundLibrary.Get(SoundLibrary.ExplosionNear);
+        plane.B = SoundLibrary.Get(SoundLibrary.ExplosionFar);
+    }
+}
