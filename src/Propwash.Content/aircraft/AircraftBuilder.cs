@@ -62,6 +62,7 @@ public static partial class AircraftBuilder
         AddGuns(root, plane, design);
         AddGear(model, plane, design);
         AddEffects(root, plane);
+        AddPhysics(root, plane);
         return root;
     }
 

@@ -167,9 +167,6 @@ public partial class Airplane
         }
     }
 
-    /// <summary>World velocity as read at the last physics step.</summary>
-    private Vector3 Velocity => Vector3.Transform(relativeSpeed, Transform.Rotation);
-
     /// <summary>Horizontal axis to the left of the flight path.</summary>
     private Vector3 PathSide() => SafeNormalize(Vector3.Cross(Velocity, WorldUp));
 

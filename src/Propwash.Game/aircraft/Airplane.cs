@@ -212,6 +212,12 @@ public partial class Airplane : Target
     public int total_i;
     public int ReplayMax = 108000;
 
+    /// <summary>Last ground ray cast.</summary>
+    public RaycastHit hit;
+
+    /// <summary>The landing-gear wheel colliders.</summary>
+    public WheelCollider[] wCollider = [];
+
     /// <summary>Visible wheel of each wheel collider.</summary>
     public Transform[] wheel = [];
 
