@@ -19,6 +19,7 @@ public partial class Airplane
             if (Body is { } rb)
             {
                 rb.Velocity = value;
+                ForgetPrediction();
             }
         }
     }

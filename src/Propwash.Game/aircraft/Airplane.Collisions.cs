@@ -26,6 +26,7 @@ public partial class Airplane
     /// <inheritdoc />
     protected override void CollisionBegin(Collision collision)
     {
+        contactReported = true;
         if (isDead)
         {
             return;
@@ -44,6 +45,12 @@ public partial class Airplane
             }
             return;
         }
+        Crash(collision.GameObject.GetComponent<Target>());
+    }
+
+    /// <summary>A hard contact: the target view shows an artificial pilot's crash; a rammed ship takes a heavy hit.</summary>
+    private void Crash(Target? struck)
+    {
         if (isAI && GameCam is { CameraMode: 0 } cam)
         {
             cam.CamSet = false;
@@ -51,8 +58,7 @@ public partial class Airplane
             cam.TargetCamCount = 4f;
         }
         Explode();
-        // ramming a ship costs it a heavy hit credited to this aircraft
-        if (collision.GameObject.GetComponent<Target>() is { type: 1 } ship)
+        if (struck is { type: 1 } ship)
         {
             ship.Hit(500 * bStrength, this);
         }
@@ -61,6 +67,7 @@ public partial class Airplane
     /// <inheritdoc />
     protected override void CollisionContinue(Collision collision)
     {
+        contactReported = true;
         if (collision.Collider.GameObject.Layer == PhysicsLayers.Ground && gearState == 2)
         {
             grounded = true;
@@ -138,6 +145,7 @@ public partial class Airplane
             RetractWheels();
         }
         SetCentreOfMass(CoM);
+        ForgetPrediction();
         Velocity += new Vector3(0f, 4f, 0f);
         AngularVelocity += 0.5f * Transform.Forward;
     }
@@ -153,6 +161,7 @@ public partial class Airplane
             return;
         }
         Transform.SetPositionAndRotation(rebornPoint.Position, rebornPoint.Rotation);
+        ForgetPrediction();
         var speed = rebornPoint.LocalScale.Z;
         if (speed != 0f)
         {
@@ -188,6 +197,7 @@ public partial class Airplane
     public virtual void ReEnable()
     {
         GameObject.SetActive(true);
+        ForgetPrediction();
         if (knots != 0)
         {
             Velocity = knots / KnotsPerMetre * Transform.Forward;

@@ -61,6 +61,8 @@ public sealed class FlightTests
         var rig = new FlightRig();
         rig.Throttle(1);
         rig.Runner.RunUntil(() => rig.Altitude > 60f, 40 * StepsPerSecond);
+        rig.Plane.gearMove = true;
+        rig.Step(3 * StepsPerSecond);
         rig.Stick(0f, 1f);
         var crashed = rig.Runner.RunUntil(() => rig.Plane.isDead, 40 * StepsPerSecond);
         Assert.True(crashed);
@@ -77,6 +79,43 @@ public sealed class FlightTests
         rig.Step(StepsPerSecond / 2);
         var rate = MathF.Abs(Vector3.Dot(rig.Plane.AngularVelocity, rig.Plane.Transform.Forward)) * 180f / MathF.PI;
         Assert.InRange(rate, 30f, 120f);
+    }
+
+    [Fact]
+    public void Trainer_GentleApproach_LandsAndRollsToAStop()
+    {
+        var rig = new FlightRig();
+        rig.Throttle(1);
+        rig.Runner.RunUntil(() => rig.Altitude > 60f, 40 * StepsPerSecond);
+        rig.Stick(0f, 0f);
+        var touched = false;
+        for (var t = 0; t < 150 * StepsPerSecond && !rig.Plane.isDead; t++)
+        {
+            var plane = rig.Plane;
+            var onWheels = plane.wCollider.Any(w => w.IsGrounded);
+            touched |= onWheels;
+            if (touched)
+            {
+                rig.Throttle(-1);
+                rig.Stick(0f, 0f);
+            }
+            else
+            {
+                var wantedSink = rig.Altitude > 8f ? -3f : -1f;
+                var speed = plane.relativeSpeed.Z;
+                rig.Throttle(speed > 48f ? -1 : speed < 42f ? 1 : 0);
+                rig.Stick(0f, Math.Clamp(0.15f * (plane.Velocity.Y - wantedSink) + (0.02f * -Pitch(rig)), -1f, 1f));
+            }
+            rig.Step();
+            if (touched && rig.Speed < 0.5f)
+            {
+                break;
+            }
+        }
+        Assert.True(touched);
+        Assert.False(rig.Plane.isDead);
+        Assert.True(rig.Plane.grounded);
+        Assert.InRange(rig.Speed, 0f, 0.5f);
     }
 
     /// <summary>Pitch in degrees, nose up negative, −180 to 180.</summary>
