@@ -120,16 +120,13 @@ public partial class Airplane
         }
     }
 
+    /// <summary>The HUD's gear image shows the up ([0]) or down ([1]) sprite.</summary>
     private void ShowGearIcon(bool down)
     {
-        if (GCtrl?.ui_gearIcon is { } icons && GCtrl.ui_gear is { } gear)
+        var index = down ? 1 : 0;
+        if (GCtrl is { } control && index < control.ui_gearIcon.Length && control.ui_gear?.GetComponent<Image>() is { } image)
         {
-            var images = icons.GetComponentsInChildren<Image>(includeInactive: true);
-            var index = down ? 1 : 0;
-            if (gear.GetComponent<Image>() is { } image && index < images.Count)
-            {
-                image.Sprite = images[index].Sprite;
-            }
+            image.Sprite = control.ui_gearIcon[index];
         }
     }
 

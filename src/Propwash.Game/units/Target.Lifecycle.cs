@@ -9,8 +9,9 @@ public partial class Target
 {
     private CameraControl? gameCam;
 
-    /// <summary>The game camera of the scene, found on first use; none in scenes without one.</summary>
-    protected CameraControl? GameCam => gameCam is { IsRemoved: false } ? gameCam : gameCam = Stage.FindObjectOfType<CameraControl>();
+    /// <summary>The mission's game camera, or the scene's camera found on first use; none in scenes without one.</summary>
+    protected CameraControl? GameCam =>
+        GCtrl?.GameCam ?? (gameCam is { IsRemoved: false } ? gameCam : gameCam = Stage.FindObjectOfType<CameraControl>());
 
     /// <summary>Finds the mission controller.</summary>
     protected override void OnCreated() => GCtrl = Stage.FindObjectOfType<GameControl>();
