@@ -182,6 +182,7 @@ public sealed class PlayerControlTests
     public void ReplayControl_RecordedFrames_PlaysAllButTheLast()
     {
         control.isReplay = 1;
+        runner.Step();
         plane.total_i = 3;
         for (var k = 0; k < 3; k++)
         {
