@@ -18,6 +18,12 @@ public static partial class AircraftBuilder
     /// <summary>Suspension travel of every wheel, metres.</summary>
     public const float Suspension = 0.25f;
 
+    /// <summary>Height of the origin above the ground when the springs carry the weight, metres.</summary>
+    public const float RestHeight = 1.657f;
+
+    /// <summary>Degrees the softer tail spring lets the nose rise beyond the wheels' geometry when standing.</summary>
+    public const float TailSag = 0.41f;
+
     /// <summary>
     /// The rigid body, the three collision hulls (gear up; gear down sliding on the legs; gear down standing on the
     /// wheels) and three wheel colliders: two main wheels and the tail wheel, in that order.
@@ -52,7 +58,8 @@ public static partial class AircraftBuilder
         plane.collisions[0]!.Enabled = false;
         plane.collisions[2]!.Enabled = false;
         rb.CenterOfMass = plane.CoMLand;
-        plane.GroundOffset = new Vector3(-GroundPitch, -(MainWheel(1f).Y - MainWheelRadius) + 0.02f, 1f);
+        // the pose it settles in on its springs, so an aircraft put on the ground does not bounce
+        plane.GroundOffset = new Vector3(-(GroundPitch + TailSag), RestHeight, 1f);
     }
 
     private static MeshCollider Hull(GameObject root, string name, Mesh mesh)
@@ -88,10 +95,12 @@ public static partial class AircraftBuilder
         b.AddBox(new Vector3(0f, 1.2f, -4.5f), new Vector3(2f * TailSpan, 1.8f, 0.8f));
         if (withWheels)
         {
+            // where the wheels sit with the weight on them: an artificial pilot's aircraft slides on these
+            var sag = Vector3.UnitY * (-(MainWheel(1f).Y - MainWheelRadius) - RestHeight);
             foreach (var centre in new[] { MainWheel(-1f), MainWheel(1f), TailWheel })
             {
                 var r = centre == TailWheel ? TailWheelRadius : MainWheelRadius;
-                b.AddBox(centre, new Vector3(0.2f, 2f * r, 2f * r));
+                b.AddBox(centre + sag, new Vector3(0.2f, 2f * r, 2f * r));
             }
         }
         return b.Build(name);

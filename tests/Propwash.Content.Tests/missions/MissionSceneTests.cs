@@ -78,7 +78,7 @@ public sealed class MissionSceneTests : IDisposable
 
         Assert.Equal(GameControl.MenuScene, stage.SceneIndex);
         Assert.Equal(3, stage.Preferences.GetInt("MenuID"));
-        Assert.Equal(2.0, GameData2.gameSave!.totalDistance, 6);
+        Assert.Equal(2.0, GameData2.gameSave!.totalDistance, 4); // the aircraft settling on its springs adds a few centimetres
         Assert.True(File.Exists(folder + "/zup032.bin"));
     }
 
