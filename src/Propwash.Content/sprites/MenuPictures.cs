@@ -111,7 +111,7 @@ public sealed class MenuPictures
                 var sunY = look.SunY * horizon;
                 var d = MathF.Sqrt(((x - look.SunX * Width) * (x - look.SunX * Width)) + ((y - sunY) * (y - sunY)));
                 var glow = MathF.Exp(-d / 60f) * 0.6f;
-                sky = Color.Lerp(sky, Rgb(1f, 0.95f, 0.82f), Math.Clamp(glow + (d < 16f ? 1f : 0f), 0f, 1f));
+                sky = Color.Lerp(sky, Rgb(1f, 0.95f, 0.82f), Math.Clamp(glow + Math.Clamp((17f - d) / 2f, 0f, 1f), 0f, 1f));
             }
             var ridge = horizon - Ridge(look, u) * horizon * 0.32f;
             if (y > ridge)

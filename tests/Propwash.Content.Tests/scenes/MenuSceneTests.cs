@@ -1,0 +1,263 @@
+using Propwash.Content.Tests.Missions;
+using Propwash.Engine.Platform;
+using Propwash.Engine.Scene;
+using Propwash.Game.Data;
+using Propwash.Game.Menu;
+
+namespace Propwash.Content.Tests.Scenes;
+
+/// <summary>The menu scene as the game runs it, headless, driven through its handlers and the back key.</summary>
+[Collection(MissionSceneCollection.Name)]
+public sealed class MenuSceneTests : IDisposable
+{
+    private const long Now = 639_335_988_000_000_000;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "propwash-menu-" + Guid.NewGuid().ToString("N"));
+    private readonly string previousFolder = GameData2.DataFolder;
+    private readonly IClock previousClock = GameData2.Clock;
+    private readonly ManualClock clock = new(Now);
+    private Stage? stage;
+
+    public MenuSceneTests()
+    {
+        Directory.CreateDirectory(folder);
+        GameData2.DataFolder = folder;
+        GameData2.Clock = clock;
+        GameData2.gameSave = null;
+    }
+
+    public void Dispose()
+    {
+        GameData2.DataFolder = previousFolder;
+        GameData2.Clock = previousClock;
+        GameData2.gameSave = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<string, int, int> Routes => new()
+    {
+        { "campaigns", 1, 0 },
+        { "survival", 2, 0 },
+        { "free flight", 3, 0 },
+        { "hangar", 4, 0 },
+        { "settings", 5, 0 },
+        { "credits", 6, 5 },
+        { "stats", 7, 0 },
+        { "missions", 10, 1 },
+        { "mission hangar", 11, 10 },
+        { "mission upgrade", 12, 11 },
+        { "survival hangar", 21, 2 },
+        { "survival upgrade", 22, 21 },
+        { "free flight hangar", 31, 3 },
+        { "free flight upgrade", 32, 31 },
+        { "main upgrade", 42, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void BackKey_EveryPage_LeadsToItsTarget(string route, int page, int back)
+    {
+        var menu = Open();
+        GameData2.gameSave!.planeSave[0].state = 1;
+        Go(menu, route);
+        Assert.Equal(page, menu.menuID);
+        Back(menu);
+        Assert.Equal(back, menu.menuID);
+        Assert.False(menu.IsDialogOpen);
+    }
+
+    [Fact]
+    public void BackKey_MainPage_OpensQuitDialog_AndAgainClosesIt()
+    {
+        var menu = Open();
+        Back(menu);
+        Assert.True(menu.IsDialogOpen);
+        Assert.True(menu.buttonDialQuit!.ActiveSelf);
+        Back(menu);
+        Assert.False(menu.IsDialogOpen);
+        Assert.Equal(0, menu.menuID);
+        Assert.True(menu.canvasMain!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Settings_FirstLaunch_ShowDefaults_AndAreStoredOnlyWhenLeftByBack()
+    {
+        var menu = Open();
+        menu.ButtonSettings();
+        Assert.True(menu.toggleCMode[0]!.IsOn);
+        Assert.False(menu.toggleCMode[1]!.IsOn);
+        Assert.False(menu.toggleInvertY!.IsOn);
+        Assert.Equal(0.6f, menu.barVolume!.Value, 3);
+        Assert.False(menu.toggleIGM!.IsOn);
+        Assert.True(menu.toggleRPM!.IsOn);
+
+        menu.toggleCMode[1]!.IsOn = true;
+        menu.barVolume.Value = 0.25f;
+        Assert.Equal(0.25f, menu.menu_music!.Volume, 3);
+        menu.ButtonSurvival(20);
+        menu.ButtonScene(0);
+        menu.ButtonStart();
+        Assert.False(stage!.Preferences.HasKey("ControlMode"));
+
+        menu = Open();
+        menu.ButtonSettings();
+        menu.toggleCMode[1]!.IsOn = true;
+        menu.toggleIGM!.IsOn = true;
+        Back(menu);
+        Assert.Equal((1, 1, 1), (stage!.Preferences.GetInt("ControlMode"), stage.Preferences.GetInt("IGM"), stage.Preferences.GetInt("RPM")));
+        Assert.Equal(0.6f, stage.Preferences.GetFloat("volume_music"), 3);
+    }
+
+    [Fact]
+    public void Launch_FreeFlightWithEmptyTank_FadesThroughTheLoadingScreenToTheMissionScene()
+    {
+        var menu = Open();
+        GameData2.gameSave!.fuel = 0;
+        menu.ButtonSurvival(20);
+        menu.ButtonScene(3);
+        menu.ButtonStart();
+        Assert.Equal(1, menu.fadeDir);
+        Assert.Equal((20, 3, 0), (stage!.Preferences.GetInt("GameMode"), stage.Preferences.GetInt("MapID"), stage.Preferences.GetInt("Replay", -1)));
+        Assert.Equal(44, new FileInfo(folder + "/Mission.dat").Length);
+        var runner = new HeadlessRunner(stage);
+        runner.Step(60);
+        Assert.True(menu.splashImage!.GameObject.ActiveSelf);
+        Assert.NotEqual("", menu.textTips!.Content);
+        runner.Step(299);
+        Assert.Equal(2, stage.SceneIndex);
+        runner.Step(1);
+        Assert.Equal(3, stage.SceneIndex);
+    }
+
+    [Fact]
+    public void Launch_SurvivalShortOfFuel_RefusesWithTheFuelDialog()
+    {
+        var menu = Open();
+        GameData2.gameSave!.fuel = 2;
+        menu.ButtonSurvival(10);
+        menu.ButtonScene(0);
+        menu.ButtonStart();
+        Assert.NotEqual(1, menu.fadeDir);
+        Assert.True(menu.IsDialogOpen);
+        Assert.True(menu.buttonDialFuel!.ActiveSelf);
+        Assert.Contains("3", menu.dialogDesc!.Content);
+        Assert.Equal(2, GameData2.gameSave.fuel);
+    }
+
+    [Fact]
+    public void Return_AfterSecondTrainingPass_RunsTheRewardSequenceToTheNextMission()
+    {
+        GameData2.Init();
+        var states = GameData2.gameSave!.campaignSave[0].missionState;
+        states[0] = states[1] = 1;
+        states[2] = 0;
+        GameData2.SaveGame();
+        GameData2.gameSave = null;
+        var menu = Open(prefs =>
+        {
+            prefs.SetInt("MenuID", 10);
+            prefs.SetInt("GameMode", 0);
+            prefs.SetInt("MissionID0", 1);
+            prefs.SetInt("MissionPassed", 1);
+        });
+        Assert.Equal(10, menu.menuID);
+        Assert.Equal(1, menu.rewardState);
+        var runner = new HeadlessRunner(stage!);
+        Assert.True(runner.RunUntil(() => menu.rewardState == 4, 200));
+        Assert.Equal(15, GameData2.gameSave!.diamonds);
+        Assert.True(menu.buttonDialReward!.ActiveSelf);
+        Back(menu);
+        Assert.True(runner.RunUntil(() => menu.rewardState == 0, 300));
+        Assert.Equal(2, menu.missionID[0]);
+        Assert.Equal(0, stage!.Preferences.GetInt("MissionPassed", -1));
+        Assert.Equal(0, stage.Preferences.GetInt("MenuID", -1));
+    }
+
+    [Fact]
+    public void Hangar_BuyThenWait_DeliversTheKestrelAndOffersStart()
+    {
+        var menu = Open();
+        menu.ButtonCampaign(1);
+        menu.ButtonMission();
+        Assert.Equal(0, menu.planeID);
+        menu.ButtonBuyPlane();
+        Assert.True(menu.buttonDialBuy!.ActiveSelf);
+        menu.ButtonDialBuy();
+        Assert.Equal(0, GameData2.gameSave!.funds);
+        Assert.True(menu.panelFinish!.ActiveSelf);
+        clock.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
+        new HeadlessRunner(stage!).Step(31);
+        Assert.Equal(1, GameData2.gameSave.planeSave[0].state);
+        Assert.True(menu.panelStart!.ActiveSelf);
+        Assert.False(menu.panelFinish.ActiveSelf);
+    }
+
+    private MenuControl Open(Action<Preferences>? prefs = null)
+    {
+        var previous = stage?.Preferences;
+        stage = new Stage(new StageOptions { Clock = clock, Preferences = previous ?? Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        ContentCatalog.Register(stage);
+        prefs?.Invoke(stage.Preferences);
+        stage.LoadSceneNow(SceneIndex.Menu);
+        new HeadlessRunner(stage).Step(2);
+        return stage.FindObjectOfType<MenuControl>()!;
+    }
+
+    private void Back(MenuControl menu)
+    {
+        menu.RequestBack();
+        new HeadlessRunner(stage!).Step(1);
+    }
+
+    private static void Go(MenuControl menu, string route)
+    {
+        switch (route)
+        {
+            case "campaigns":
+                menu.ButtonCampaigns();
+                break;
+            case "survival":
+                menu.ButtonSurvival(10);
+                break;
+            case "free flight":
+                menu.ButtonSurvival(20);
+                break;
+            case "hangar":
+                menu.ButtonHanger();
+                break;
+            case "settings":
+                menu.ButtonSettings();
+                break;
+            case "credits":
+                menu.ButtonSettings();
+                menu.ButtonCredit();
+                break;
+            case "stats":
+                menu.ButtonStats();
+                break;
+            case "missions":
+                menu.ButtonCampaigns();
+                menu.ButtonCampaign(1);
+                break;
+            case "mission hangar" or "mission upgrade":
+                menu.ButtonCampaign(1);
+                menu.ButtonMission();
+                break;
+            case "survival hangar" or "survival upgrade":
+                menu.ButtonSurvival(10);
+                menu.ButtonScene(0);
+                break;
+            case "free flight hangar" or "free flight upgrade":
+                menu.ButtonSurvival(20);
+                menu.ButtonScene(1);
+                break;
+            case "main upgrade":
+                menu.ButtonHanger();
+                break;
+        }
+        if (route.EndsWith("upgrade", StringComparison.Ordinal))
+        {
+            menu.ButtonUpgrade();
+        }
+    }
+}
