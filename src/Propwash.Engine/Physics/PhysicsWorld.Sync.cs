@@ -116,7 +116,14 @@ public sealed partial class PhysicsWorld
             rb.LastGoodOrientation = q;
             var rotation = Quaternion.Normalize(q.ToQ());
             var origin = (p - JVector.Transform(rb.ComMetres.ToJ(), q)).ToV();
-            rb.Transform.SetPositionAndRotation(origin, rotation);
+            if (rb.Transform.Parent is null)
+            {
+                rb.Transform.SetLocalPositionAndRotation(origin, rotation);
+            }
+            else
+            {
+                rb.Transform.SetPositionAndRotation(origin, rotation);
+            }
             rb.SyncedVersion = rb.Transform.Version;
             foreach (var c in rb.Colliders)
             {
