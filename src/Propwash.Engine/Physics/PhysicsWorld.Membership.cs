@@ -271,6 +271,11 @@ public sealed partial class PhysicsWorld
             }
             return;
         }
+        if (owner is null && c is TerrainCollider ground)
+        {
+            AttachTerrain(ground);
+            return;
+        }
         if (owner is null)
         {
             AttachStatic(c);
@@ -372,6 +377,7 @@ public sealed partial class PhysicsWorld
         c.Shapes.Clear();
         if (c is TerrainCollider terrain)
         {
+            DropTiles(terrain);
             terrains.Remove(terrain);
         }
         else

@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld
                 body.EnableCcd = sweep;
             }
         }
+        UpdateTerrainTiles(dt);
         world.Step(dt, multiThread: false);
         WriteBack();
         UpdateRayIndex();

@@ -9,13 +9,15 @@ namespace Propwash.Engine.Physics;
 /// Ground from a grid of heights: <see cref="Columns"/> × <see cref="Rows"/> samples <see cref="Spacing"/> metres apart,
 /// sample (x, z) at local (x·spacing, height, z·spacing) from the object's position (its rotation and scale are not
 /// used). Each cell is two triangles facing up. Meant for static ground; ray casts walk the grid directly, so rays along
-/// cell edges and through sample points hit as well as any other.
+/// cell edges and through sample points hit as well as any other. Static terrain joins the collision world in tiles,
+/// only where bodies come near, so that a big grid costs little to load and to step.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
     private const float EdgeTolerance = 1e-5f;
 
     private float[] heights = [];
+    private TriangleMesh? collisionMesh;
     private float minHeight;
     private float maxHeight;
 
@@ -65,8 +67,22 @@ public sealed class TerrainCollider : Collider
         Spacing = spacing;
         minHeight = min;
         maxHeight = max;
+        collisionMesh = null;
         ShapeChanged();
     }
+
+    /// <summary>Cells along each side of a collision tile.</summary>
+    internal const int TileCells = 16;
+
+    /// <summary>The tiles in the collision world (static terrain only), by tile index z·<see cref="TilesX"/> + x.</summary>
+    internal Jitter2.Dynamics.RigidBody?[] Tiles { get; set; } = [];
+
+    /// <summary>The step in which a body last came near each tile.</summary>
+    internal long[] TileUsed { get; set; } = [];
+
+    internal int TilesX => ((Columns - 2) / TileCells) + 1;
+
+    internal int TilesZ => ((Rows - 2) / TileCells) + 1;
 
     /// <summary>The height sample at grid point (x, z), local metres.</summary>
     public float GetHeight(int x, int z) => heights[(z * Columns) + x];
@@ -142,6 +158,53 @@ public sealed class TerrainCollider : Collider
         return origin.Y + highest;
     }
 
+    /// <summary>The tiles under a world box, or false when it misses the grid or floats above it.</summary>
+    internal bool TilesUnder(Vector3 worldMin, Vector3 worldMax, out int x0, out int z0, out int x1, out int z1)
+    {
+        var origin = Transform.Position;
+        x0 = z0 = x1 = z1 = 0;
+        if (Columns < 2 || worldMin.Y - origin.Y > maxHeight || worldMax.Y - origin.Y < minHeight - 1f)
+        {
+            return false;
+        }
+        var tileSize = TileCells * Spacing;
+        x0 = (int)MathF.Floor((worldMin.X - origin.X) / tileSize);
+        x1 = (int)MathF.Floor((worldMax.X - origin.X) / tileSize);
+        z0 = (int)MathF.Floor((worldMin.Z - origin.Z) / tileSize);
+        z1 = (int)MathF.Floor((worldMax.Z - origin.Z) / tileSize);
+        if (x1 < 0 || z1 < 0 || x0 >= TilesX || z0 >= TilesZ)
+        {
+            return false;
+        }
+        x0 = Math.Max(x0, 0);
+        z0 = Math.Max(z0, 0);
+        x1 = Math.Min(x1, TilesX - 1);
+        z1 = Math.Min(z1, TilesZ - 1);
+        return true;
+    }
+
+    /// <summary>
+    /// The triangles of one tile, local to the terrain's position. They come from one mesh of the whole grid, so that
+    /// contacts across tile borders know their neighbours and do not catch on the border edges.
+    /// </summary>
+    internal IEnumerable<TriangleShape> BuildTile(int tx, int tz)
+    {
+        collisionMesh ??= new TriangleMesh(GridVertices(Vector3.Zero, Quaternion.Identity), GridIndices(), ignoreDegenerated: false);
+        var cx0 = tx * TileCells;
+        var cz0 = tz * TileCells;
+        var cx1 = Math.Min(cx0 + TileCells, Columns - 1);
+        var cz1 = Math.Min(cz0 + TileCells, Rows - 1);
+        for (var z = cz0; z < cz1; z++)
+        {
+            for (var x = cx0; x < cx1; x++)
+            {
+                var cell = (z * (Columns - 1)) + x;
+                yield return new TriangleShape(collisionMesh, 2 * cell);
+                yield return new TriangleShape(collisionMesh, (2 * cell) + 1);
+            }
+        }
+    }
+
     internal override void BuildShapes(ShapePlacement placement, bool concaveAllowed, List<RigidBodyShape> output)
     {
         if (Columns < 2)
@@ -154,15 +217,26 @@ public sealed class TerrainCollider : Collider
             Log.Warn($"TerrainCollider on '{GameObject}' belongs to a free body; terrain must be static or kinematic.");
             return;
         }
+        output.AddRange(TriangleShape.CreateAllShapes(new TriangleMesh(GridVertices(placement.Translation, placement.Rotation), GridIndices(), ignoreDegenerated: false)));
+    }
+
+    private JVector[] GridVertices(Vector3 translation, Quaternion rotation)
+    {
         var vertices = new JVector[Columns * Rows];
         for (var z = 0; z < Rows; z++)
         {
             for (var x = 0; x < Columns; x++)
             {
                 var local = new Vector3(x * Spacing, GetHeight(x, z), z * Spacing);
-                vertices[(z * Columns) + x] = (placement.Translation + Vector3.Transform(local, placement.Rotation)).ToJ();
+                vertices[(z * Columns) + x] = (translation + Vector3.Transform(local, rotation)).ToJ();
             }
         }
+        return vertices;
+    }
+
+    /// <summary>Two triangles per cell, cell by cell along x then z: cell (x, z) holds triangles 2·(z·(columns−1)+x) and the next.</summary>
+    private int[] GridIndices()
+    {
         var indices = new int[(Columns - 1) * (Rows - 1) * 6];
         var k = 0;
         for (var z = 0; z < Rows - 1; z++)
@@ -181,7 +255,7 @@ public sealed class TerrainCollider : Collider
                 indices[k++] = v11;
             }
         }
-        output.AddRange(TriangleShape.CreateAllShapes(new TriangleMesh(vertices, indices, ignoreDegenerated: true)));
+        return indices;
     }
 
     /// <summary>

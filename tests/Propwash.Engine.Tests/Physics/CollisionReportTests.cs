@@ -82,3 +82,40 @@ public class CollisionReportTests
         Assert.Equal(1, log.Count("end"));
     }
 }
+
+public class TerrainTileTests
+{
+    [Fact]
+    public void BoxSlidingAcrossTheTerrain_StaysOnTheGroundOverEveryTile()
+    {
+        var f = new PhysicsFixture();
+        var terrain = f.Terrain(samples: 129);
+        terrain.Material.Friction = 0f;
+        var rb = f.Box(new Vector3(-240f, 0.5f, 3f), Vector3.One);
+        rb.GetComponent<BoxCollider>()!.Material.Friction = 0f;
+        rb.AngularDrag = 0f;
+        f.Step(5);
+        rb.Velocity = new Vector3(20f, 0f, 0f);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 700; i++)
+        {
+            f.Step();
+            lowest = MathF.Min(lowest, rb.Transform.Position.Y);
+        }
+        // 23 s at 20 m/s: from one side across the grid's eight tiles
+        Assert.True(rb.Transform.Position.X > 200f, $"at {rb.Transform.Position}");
+        Assert.True(lowest > 0.45f, $"sank to {lowest}");
+    }
+
+    [Fact]
+    public void BodyTeleportedOverFarGround_LandsThere()
+    {
+        var f = new PhysicsFixture();
+        f.Terrain(samples: 129, height: (x, z) => x > 100f ? 10f : 0f);
+        var rb = f.Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        f.Step(60);
+        rb.Transform.Position = new Vector3(200f, 12f, 200f);
+        f.Step(120);
+        Assert.InRange(rb.Transform.Position.Y, 10.45f, 10.5f);
+    }
+}
