@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -7,12 +8,16 @@ namespace Propwash.Content.Missions;
 /// <summary>
 /// The looks of mission markers: "Markers/Waypoint", a glowing yellow ring the player flies through (its plane faces
 /// the camera while its objective runs), and "Markers/Landing", a pair of green chevron boards beside a landing place.
-/// Markers are on layer 2, which ray casts ignore, and have no colliders.
+/// Markers are on layer 2, which ray casts ignore, and have no colliders. "Markers/Bound" is the invisible mission area.
 /// </summary>
 public static class MarkerTemplates
 {
     public const string Waypoint = "Markers/Waypoint";
     public const string Landing = "Markers/Landing";
+    public const string Bound = "Markers/Bound";
+
+    /// <summary>The mission area: 16 km square around the layout's origin, from below the sea to 8 km up.</summary>
+    public static readonly Vector3 BoundSize = new(16000f, 8500f, 16000f);
 
     /// <summary>Layer that ray casts ignore.</summary>
     public const int IgnoreRaycast = 2;
@@ -24,6 +29,19 @@ public static class MarkerTemplates
     {
         stage.Templates.Register(Waypoint, s => Marker(s, "Waypoint", RingMesh.Value, new Color(1f, 0.92f, 0.2f, 0.75f)));
         stage.Templates.Register(Landing, s => Marker(s, "Landing", BoardMesh.Value, new Color(0.3f, 1f, 0.4f, 0.8f)));
+        stage.Templates.Register(Bound, MissionArea);
+    }
+
+    /// <summary>The mission area's boundary: leaving this trigger volume fails the flight.</summary>
+    private static GameObject MissionArea(Stage stage)
+    {
+        var root = stage.CreateObject("Bound");
+        root.Tag = "Bound";
+        var box = root.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = BoundSize;
+        box.Center = new Vector3(0f, (BoundSize.Y / 2f) - 500f, 0f);
+        return root;
     }
 
     private static GameObject Marker(Stage stage, string name, Mesh mesh, Color color)

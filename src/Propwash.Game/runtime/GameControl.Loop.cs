@@ -48,6 +48,8 @@ public sealed partial class GameControl
         }
         UpdateInfoLabels();
         UpdateMessage();
+        UpdateBH();
+        UpdateLock();
         if (gameState == 3)
         {
             UpdateResultReveal();

@@ -76,7 +76,7 @@ public sealed partial class GameControl : Behaviour
     public GameObject? ui_msg;
     public GameObject? ui_msgCine;
     public GameObject? ui_reason;
-    public GameObject? ui_BH;
+    public GameObject?[] ui_BH = [];
     public GameObject? ui_letterH;
     public GameObject? ui_letterL;
     public GameObject? ui_result;
