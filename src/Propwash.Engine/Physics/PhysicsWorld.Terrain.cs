@@ -60,19 +60,15 @@ public sealed partial class PhysicsWorld
                     min = Vector3.Min(min, c.Box.Min.ToV());
                     max = Vector3.Max(max, c.Box.Max.ToV());
                 }
-                var reach = new Vector3((rb.PreStepVelocity.Length() * dt * 2f) + 1f);
-                if (!terrain.TilesUnder(min - reach, max + reach, out var x0, out var z0, out var x1, out var z1))
+                UseTiles(terrain, min, max, rb.PreStepVelocity, dt);
+            }
+            // a body's triggers meet the ground too (a torpedo that finds land)
+            foreach (var t in triggers)
+            {
+                if (t.Owner is { } owner)
                 {
-                    continue;
-                }
-                for (var tz = z0; tz <= z1; tz++)
-                {
-                    for (var tx = x0; tx <= x1; tx++)
-                    {
-                        var i = (tz * terrain.TilesX) + tx;
-                        terrain.Tiles[i] ??= CreateTile(terrain, tx, tz);
-                        terrain.TileUsed[i] = stepCount;
-                    }
+                    t.TriggerShape!.CalculateBoundingBox(t.Transform.Rotation.ToJ(), t.Transform.Position.ToJ(), out var box);
+                    UseTiles(terrain, box.Min.ToV(), box.Max.ToV(), owner.PreStepVelocity, dt);
                 }
             }
             for (var i = 0; i < terrain.Tiles.Length; i++)
@@ -82,6 +78,24 @@ public sealed partial class PhysicsWorld
                     world.Remove(tile);
                     terrain.Tiles[i] = null;
                 }
+            }
+        }
+    }
+
+    private void UseTiles(TerrainCollider terrain, Vector3 min, Vector3 max, Vector3 velocity, float dt)
+    {
+        var reach = new Vector3((velocity.Length() * dt * 2f) + 1f);
+        if (!terrain.TilesUnder(min - reach, max + reach, out var x0, out var z0, out var x1, out var z1))
+        {
+            return;
+        }
+        for (var tz = z0; tz <= z1; tz++)
+        {
+            for (var tx = x0; tx <= x1; tx++)
+            {
+                var i = (tz * terrain.TilesX) + tx;
+                terrain.Tiles[i] ??= CreateTile(terrain, tx, tz);
+                terrain.TileUsed[i] = stepCount;
             }
         }
     }

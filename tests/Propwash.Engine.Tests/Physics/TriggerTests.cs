@@ -108,3 +108,22 @@ public class TriggerTests
         Assert.Equal("hut", enter.Other.GameObject.Name);
     }
 }
+
+public class BodyTriggerGroundTests
+{
+    [Fact]
+    public void BodyWithOnlyATrigger_FallingOntoTerrain_EntersTheGround()
+    {
+        var f = new PhysicsFixture();
+        var terrain = f.Terrain(samples: 65);
+        var obj = f.Stage.CreateObject("torpedo");
+        obj.Transform.Position = new Vector3(30f, 20f, -40f);
+        obj.AddComponent<Rigidbody>();
+        var sensor = obj.AddComponent<CapsuleCollider>();
+        sensor.Direction = CapsuleAxis.Z;
+        sensor.IsTrigger = true;
+        var log = obj.AddComponent<ReportLog>();
+        Assert.True(f.Runner.RunUntil(() => log.Count("enter") > 0, 120));
+        Assert.Same(terrain, log.Triggers[0].Other);
+    }
+}
