@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Content.Scenery;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
@@ -11,13 +12,13 @@ internal static class IsleScenery
     /// <summary>Where the lighthouse stands (x, z).</summary>
     public static readonly Vector2 LighthouseSpot = new(-520f, 1150f);
 
-    private static readonly Lazy<Mesh> PineMesh = new(BuildPine);
-    private static readonly Lazy<Mesh> BroadleafMesh = new(BuildBroadleaf);
+    private static readonly Lazy<Mesh> PineMesh = new(TreeMeshes.Conifer);
+    private static readonly Lazy<Mesh> BroadleafMesh = new(TreeMeshes.Broadleaf);
     private static readonly Lazy<Mesh> LighthouseMesh = new(BuildLighthouse);
     private static readonly Lazy<Mesh[]> CloudMeshes = new(() => [BuildCloud(1), BuildCloud(2), BuildCloud(3), BuildCloud(4)]);
     private static readonly Lazy<List<(Vector3 Position, float Yaw, float Scale, bool Pine)>> TreeSpots = new(PlaceTrees);
     private static readonly Lazy<List<Mesh>> WoodMeshes = new(BuildWoods);
-    private static readonly Lazy<Material> TreeMaterial = new(() => new Material("trees") { FlatShading = true });
+    private static readonly Lazy<Material> TreeMaterial = new(TreeMeshes.Material);
     private static readonly Lazy<Material> CloudMaterial = new(() => Material.Unlit(new Color(1f, 0.99f, 0.97f), "clouds"));
 
     /// <summary>
@@ -141,28 +142,6 @@ internal static class IsleScenery
             }
         }
         return spots;
-    }
-
-    private static Mesh BuildPine()
-    {
-        var b = new MeshBuilder { Color = new Color32(110, 78, 52) };
-        Shapes.Frustum(b, Vector3.Zero, 0.45f, 0.3f, 3f, 5, capTop: false);
-        b.Color = new Color32(52, 96, 58);
-        Shapes.Frustum(b, new Vector3(0f, 2.2f, 0f), 3.4f, 0f, 6.5f, 7);
-        b.Color = new Color32(62, 110, 64);
-        Shapes.Frustum(b, new Vector3(0f, 5.5f, 0f), 2.5f, 0f, 6f, 7);
-        return b.Build("pine");
-    }
-
-    private static Mesh BuildBroadleaf()
-    {
-        var b = new MeshBuilder { Color = new Color32(116, 84, 56) };
-        Shapes.Frustum(b, Vector3.Zero, 0.5f, 0.35f, 3.5f, 5, capTop: false);
-        b.Color = new Color32(84, 128, 60);
-        Shapes.Blob(b, new Vector3(0f, 6f, 0f), new Vector3(4f, 3.6f, 4f));
-        b.Color = new Color32(98, 142, 66);
-        Shapes.Blob(b, new Vector3(1.2f, 7.6f, 0.6f), new Vector3(2.6f, 2.4f, 2.6f), 6);
-        return b.Build("broadleaf");
     }
 
     private static Mesh BuildLighthouse()

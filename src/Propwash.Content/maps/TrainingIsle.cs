@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Content.Scenery;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
@@ -96,9 +97,9 @@ public static class TrainingIsle
         return (flat, x0, z0, columns, rows);
     });
 
-    private static readonly Lazy<Mesh> SeaMesh = new(IsleSea.Build);
-    private static readonly Lazy<Material> TerrainMaterial = new(() => new Material("isle terrain"));
-    private static readonly Lazy<Material> SeaMaterial = new(() => new Material("sea") { Shading = ShadingKind.Sea, Reflectivity = 0.6f });
+    private static readonly Lazy<IReadOnlyList<Mesh>> SeaMeshes = new(() => SkyMeshes.Sea(40000f, 3200f, 60f, static (x, z) => -IsleTerrain.Height(x, z)));
+    private static readonly Lazy<Material> TerrainMaterial = new(() => new Material("isle terrain") { Shading = ShadingKind.Terrain, ShoreHeight = 2.4f });
+    private static readonly Lazy<Material> SeaMaterial = new(SkyMeshes.SeaMaterial);
 
     /// <summary>The ground height of the terrain at a point (m; below 0 under the sea). Paved surfaces stand <see cref="RunwayHeight"/> high.</summary>
     public static float TerrainHeight(float x, float z) => IsleTerrain.Height(x, z);
@@ -133,9 +134,12 @@ public static class TrainingIsle
         var sea = root.CreateChild("Sea");
         sea.Layer = WaterLayer;
         sea.Tag = WaterTag;
-        var seaRenderer = sea.AddComponent<MeshRenderer>();
-        seaRenderer.Mesh = SeaMesh.Value;
-        seaRenderer.Material = SeaMaterial.Value;
+        foreach (var mesh in SeaMeshes.Value)
+        {
+            var seaRenderer = sea.AddComponent<MeshRenderer>();
+            seaRenderer.Mesh = mesh;
+            seaRenderer.Material = SeaMaterial.Value;
+        }
         var surface = sea.AddComponent<BoxCollider>();
         surface.Center = new Vector3(0f, -5f, 0f);
         surface.Size = new Vector3(80000f, 10f, 80000f);

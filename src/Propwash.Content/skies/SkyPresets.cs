@@ -1,3 +1,5 @@
+using System.Numerics;
+using Propwash.Content.Scenery;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Scenery;
@@ -15,6 +17,8 @@ public static class SkyPresets
 
     /// <summary>Radius of the dome: inside the camera's far clip plane.</summary>
     public const float DomeRadius = 9000f;
+
+    private static readonly Lazy<Mesh> DomeMesh = new(() => SkyMeshes.Dome());
 
     private static readonly SkyLook[] Looks =
     [
@@ -59,9 +63,11 @@ public static class SkyPresets
         sky.globalColor = look.Tint;
         sky.cubeMap = new CubeMap(look.Zenith, look.Horizon, Color.Lerp(look.Horizon, look.Fog, 0.5f) * 0.85f, look.Name + " sky");
         sky.fogMap = new CubeMap(Color.Lerp(look.Zenith, look.Fog, 0.6f), look.Fog, look.Fog, look.Name + " fog");
-        var dome = root.AddComponent<MeshRenderer>();
-        dome.Mesh = SkyDome.Build(DomeRadius, sky.cubeMap, look.Name + " dome");
-        dome.Material = new Material(look.Name + " dome") { Shading = ShadingKind.Sky, Fogged = false, DoubleSided = true };
+        var dome = root.CreateChild("Dome");
+        dome.Transform.LocalScale = new Vector3(DomeRadius);
+        var domeRenderer = dome.AddComponent<MeshRenderer>();
+        domeRenderer.Mesh = DomeMesh.Value;
+        domeRenderer.Material = SkyMeshes.DomeMaterial();
 
         var sun = root.CreateChild("Sun");
         sun.Transform.LocalRotation = Rotations.FromEuler(look.SunElevation, look.SunAzimuth, 0f);

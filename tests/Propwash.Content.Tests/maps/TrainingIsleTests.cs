@@ -85,7 +85,7 @@ public sealed class TrainingIsleTests
             Assert.NotNull(preset);
             Assert.NotNull(preset.cubeMap);
             Assert.NotNull(sky.GetComponentInChildren<Light>());
-            Assert.Equal(ShadingKind.Sky, sky.GetComponent<MeshRenderer>()!.Material!.Shading);
+            Assert.Equal(ShadingKind.Sky, sky.GetComponentInChildren<MeshRenderer>()!.Material!.Shading);
             fogs.Add(preset.fogColor);
         }
         Assert.Equal(6, fogs.Distinct().Count());
