@@ -17,7 +17,7 @@ public static partial class AircraftBuilder
         DoubleSided = true,
     };
 
-    /// <summary>Ground shadow, wing-tip trails and the sound clips.</summary>
+    /// <summary>Ground shadow, wing-tip trails, explosion, fire, splash and tyre smoke, and the sound clips.</summary>
     private static void AddEffects(GameObject root, Airplane plane)
     {
         var shadow = AddMesh(root, "Shadow", AircraftModel.Shadow(), ShadowMaterial);
@@ -39,6 +39,11 @@ public static partial class AircraftBuilder
         plane.trail = [.. trails];
         plane.trailMatO = TrailMaterial;
         plane.trailShader = ShadingKind.Unlit;
+
+        plane.bigExp = AircraftEffects.Explosion;
+        plane.smoke = AircraftEffects.WreckFire;
+        plane.splash = AircraftEffects.Splash;
+        plane.tireSmoke = AircraftEffects.TyreSmoke;
 
         plane.E = SoundLibrary.Get(SoundLibrary.EngineRadial);
         plane.G = SoundLibrary.Get(SoundLibrary.GunLoop);
