@@ -20,7 +20,10 @@ public static partial class AircraftBuilder
     /// <summary>Ground shadow, wing-tip trails, explosion, fire, splash and tyre smoke, and the sound clips.</summary>
     private static void AddEffects(GameObject root, Airplane plane)
     {
+        // lies flat under the aircraft; hidden until the first ray down finds the ground
         var shadow = AddMesh(root, "Shadow", AircraftModel.Shadow(), ShadowMaterial);
+        shadow.Transform.LocalRotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        shadow.SetActive(false);
         plane.shadow = shadow.Transform;
 
         var trails = new List<Transform>();
