@@ -71,4 +71,5 @@ internal static class MenuLines
     public const int BindingsBlurb = 88;
     public const int Back = 89;
     public const int Completed = 90;
+    public const int ControlNames = 91;
 }

@@ -159,23 +159,24 @@ public static partial class MenuScene
     private static void BuildTutorial(Pages p)
     {
         var ctrl = p.Ctrl;
-        (RectTransform? Parent, int Line, float X, float Y)[] marks =
+        (RectTransform? Parent, int Line, float X, float Y, float W)[] marks =
         [
-            (ctrl.canvasMain?.GetComponent<RectTransform>(), MenuLines.TutorialStart, 460, 268),
-            (ctrl.canvasCampaign?.GetComponent<RectTransform>(), MenuLines.TutorialSchool, 96, 596),
-            (ctrl.canvasMission?.GetComponent<RectTransform>(), MenuLines.TutorialFly, 860, 606),
-            (ctrl.canvasMission?.GetComponent<RectTransform>(), MenuLines.TutorialCard, 740, 100),
+            (ctrl.canvasMain?.GetComponent<RectTransform>(), MenuLines.TutorialStart, 318, 272, 116),
+            (ctrl.canvasCampaign?.GetComponent<RectTransform>(), MenuLines.TutorialSchool, 96, 596, 300),
+            (ctrl.canvasMission?.GetComponent<RectTransform>(), MenuLines.TutorialFly, 860, 606, 260),
+            (ctrl.canvasMission?.GetComponent<RectTransform>(), MenuLines.TutorialCard, 440, 100, 400),
         ];
         for (var i = 0; i < marks.Length; i++)
         {
-            var (parent, line, x, y) = marks[i];
+            var (parent, line, x, y, w) = marks[i];
             if (parent is null)
             {
                 continue;
             }
-            var mark = At(parent.CreateChild("Tutorial" + i), x, y, 300, 44);
+            var mark = At(parent.CreateChild("Tutorial" + i), x, y, w, 36);
             UIKit.Pill(mark, UIKit.Dominion);
-            var text = p.Captions.Label(mark, "Text", line, 19f, TextAnchor.MiddleCenter, FontStyle.Bold, new Color(0.1f, 0.08f, 0.04f));
+            var text = p.Captions.Label(mark, "Text", line, 16f, TextAnchor.MiddleCenter, FontStyle.Bold, new Color(0.1f, 0.08f, 0.04f));
+            text.Wrap = false;
             text.ShadowColor = Color.Clear;
             mark.GameObject.SetActive(false);
             ctrl.uiTutorial[i] = mark.GameObject;

@@ -105,13 +105,30 @@ public static partial class MenuScene
         var larger = UIKit.IconButton(desktop, "Larger", Sprites.UISprites.Shared.ChevronRight);
         At(larger.RectTransform, 494, 64, 48, 48);
         larger.Clicked += () => ctrl.ButtonResolution(1);
-        var bindingsHeading = p.Captions.Label(desktop, "Bindings", MenuLines.Bindings, 16f, TextAnchor.MiddleLeft, FontStyle.Bold, UIKit.DimText);
-        At(bindingsHeading.RectTransform, 0, 136, 600, 26);
-        var bindings = p.Captions.Label(desktop, "BindingsBlurb", MenuLines.BindingsBlurb, 18f, TextAnchor.UpperLeft, FontStyle.Regular, UIKit.DimText);
-        At(bindings.RectTransform, 0, 166, 820, 150);
         var credits = p.Captions.Button(desktop, "Credits", MenuLines.Credits, UIKit.RaisedColor);
-        At(credits.RectTransform, 0, 340, 260, 56);
+        At(credits.RectTransform, 584, 0, 236, 48);
         credits.Clicked += ctrl.ButtonCredit;
+        var bindingsHeading = p.Captions.Label(desktop, "Bindings", MenuLines.Bindings, 16f, TextAnchor.MiddleLeft, FontStyle.Bold, UIKit.DimText);
+        At(bindingsHeading.RectTransform, 0, 128, 400, 26);
+        var note = UIKit.Label(desktop, "BindingsNote", "", 16f, TextAnchor.MiddleRight, FontStyle.Regular, UIKit.Dominion);
+        At(note.RectTransform, 300, 122, 520, 40);
+        ctrl.textBindingNote = note;
+        p.Captions.Bind(note, MenuLines.BindingsBlurb);
+        for (var i = 0; i < KeyRebinding.Controls.Length; i++)
+        {
+            var row = i;
+            var x = i < 6 ? 0f : 424f;
+            var y = 164f + ((i % 6) * 42f);
+            var name = p.Captions.Label(desktop, "Control" + i, MenuLines.ControlNames + i, 19f);
+            At(name.RectTransform, x, y, 220, 36);
+            p.Captions.BindAction(MenuLines.ControlNames + i, s => ctrl.bindingNames[row] = s);
+            var key = UIKit.Button(desktop, "Key" + i, "", UIKit.RaisedColor);
+            At(key.RectTransform, x + 224, y, 172, 36);
+            var label = key.GetComponentInChildren<UIText>(true)!;
+            label.FontSize = 18f;
+            ctrl.textBindings[i] = label;
+            key.Clicked += () => ctrl.ButtonBind(row);
+        }
     }
 
     private static Slider LabelledSlider(Pages p, RectTransform parent, int line, float y, Action changed)

@@ -108,7 +108,10 @@ public static partial class MenuScene
         }
 
         /// <summary>Gives an existing text static line <paramref name="line"/>.</summary>
-        public void Bind(UIText text, int line)
+        public void Bind(UIText text, int line) => BindAction(line, s => text.Content = s);
+
+        /// <summary>Hands static line <paramref name="line"/> to <paramref name="receive"/> as well as to whatever has it already.</summary>
+        public void BindAction(int line, Action<string> receive)
         {
             while (menuText.menuTexts.Count <= line)
             {
@@ -118,7 +121,7 @@ public static partial class MenuScene
             menuText.menuTexts[line] = s =>
             {
                 earlier(s);
-                text.Content = s;
+                receive(s);
             };
         }
 

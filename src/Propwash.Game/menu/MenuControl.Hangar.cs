@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Aircraft;
@@ -505,8 +506,11 @@ public sealed partial class MenuControl
             var offset = plane.GroundOffset;
             player.Transform.Position += player.Transform.Up * offset.Y + player.Transform.Forward * offset.Z;
             player.Transform.Rotate(offset.X, 0f, 0f);
-            // a stand, not a flight: nothing of the flight model may move it
-            plane.Enabled = false;
+        }
+        // a stand, not a flight: gravity and contacts must not move it
+        if (player.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
         }
     }
 

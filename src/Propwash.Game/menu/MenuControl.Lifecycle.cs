@@ -110,6 +110,10 @@ public sealed partial class MenuControl
 
     protected override void FrameUpdate()
     {
+        if (UpdateBinding())
+        {
+            backRequested = false;
+        }
         if (backRequested)
         {
             backRequested = false;

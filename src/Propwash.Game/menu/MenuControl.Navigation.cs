@@ -32,6 +32,8 @@ public sealed partial class MenuControl
         if (menuID == MenuPages.Settings)
         {
             settings.Store(Stage.Preferences);
+            bindingWaiting = -1;
+            Say(textBindingNote, "");
         }
         var from = menuID;
         menuBackID = MenuPages.BackTarget(menuID, isEndCredit);

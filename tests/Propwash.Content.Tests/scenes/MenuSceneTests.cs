@@ -1,4 +1,5 @@
 using Propwash.Content.Tests.Missions;
+using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
@@ -190,6 +191,30 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(1, GameData2.gameSave.planeSave[0].state);
         Assert.True(menu.panelStart!.ActiveSelf);
         Assert.False(menu.panelFinish.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keyboard_ArrowsEnterAndEscape_ReachAPageAndComeBack()
+    {
+        var menu = Open();
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.Equal(MenuPages.SurvivalScenes, menu.menuID);
+        Tap(Key.Escape);
+        Assert.Equal(MenuPages.Main, menu.menuID);
+        Tap(Key.Escape);
+        Assert.True(menu.IsDialogOpen);
+        Tap(Key.Escape);
+        Assert.False(menu.IsDialogOpen);
+    }
+
+    private void Tap(Key key)
+    {
+        var runner = new HeadlessRunner(stage!);
+        stage!.Input.Devices.SetKey(key, true);
+        runner.Step(1);
+        stage.Input.Devices.SetKey(key, false);
+        runner.Step(1);
     }
 
     private MenuControl Open(Action<Preferences>? prefs = null)

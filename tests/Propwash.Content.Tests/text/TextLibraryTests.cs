@@ -6,7 +6,8 @@ namespace Propwash.Content.Tests.Text;
 public sealed class TextLibraryTests
 {
     [Theory]
-    [InlineData("dynamic", 62)]
+    [InlineData("dynamic", 64)]
+    [InlineData("static", 103)]
     [InlineData("game_dynamic", 36)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]

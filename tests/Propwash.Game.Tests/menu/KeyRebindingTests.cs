@@ -1,0 +1,27 @@
+using Propwash.Engine.Input;
+using Propwash.Game.Menu;
+
+namespace Propwash.Game.Tests.Menu;
+
+public sealed class KeyRebindingTests
+{
+    [Fact]
+    public void Rebind_Button_PutsTheKeyFirstAndKeepsTheRest()
+    {
+        var bindings = KeyRebinding.Rebind(InputBindings.Defaults, new KeyRebinding.Control(InputNames.Fire1, 0), Key.LeftControl);
+        var fire = bindings.FindButton(InputNames.Fire1)!;
+        Assert.Equal([Key.LeftControl, Key.RightControl], fire.Keys);
+        Assert.Equal(InputBindings.Defaults.FindButton(InputNames.Fire1)!.GamepadButtons, fire.GamepadButtons);
+        Assert.Equal(InputBindings.Defaults.FindButton(InputNames.Fire2)!.Keys, bindings.FindButton(InputNames.Fire2)!.Keys);
+    }
+
+    [Fact]
+    public void Rebind_ThrottleSide_MovesTheTriggerTwinToo_AndSurvivesTheFile()
+    {
+        var control = new KeyRebinding.Control(InputNames.Throttle, -1);
+        var bindings = InputBindings.Parse(KeyRebinding.Rebind(InputBindings.Defaults, control, Key.T).ToJson());
+        Assert.Equal(Key.T, KeyRebinding.KeyOf(bindings, control));
+        Assert.Equal(Key.T, bindings.FindAxis(InputNames.Trigger)!.NegativeKeys[0]);
+        Assert.Equal(InputBindings.Defaults.FindAxis(InputNames.Throttle)!.PositiveKeys, bindings.FindAxis(InputNames.Throttle)!.PositiveKeys);
+    }
+}
