@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private List<ContactPair> currentContacts = [];
     private readonly List<(ContactPair Pair, ReportKind Kind)> contactReports = [];
     private readonly List<Arbiter> arbiters = [];
+    private readonly List<ContactPair> carriedContacts = [];
 
     /// <summary>A pair apart for this many steps still counts as touching: resting contacts flicker for a step.</summary>
     private const int ContactGrace = 1;
@@ -73,7 +74,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A body's velocity before this step: Jitter may already have slowed it when it reports the contact.</summary>
-    private static Vector3 VelocityOf(JRigidBody body) => body.Tag is Rigidbody rb ? rb.PreStepVelocity : Vector3.Zero;
+    private static Vector3 VelocityOf(JRigidBody body) => body.Tag is Rigidbody rb ? rb.ImpactVelocity : Vector3.Zero;
 
     /// <summary>The two colliders of an arbiter, in the order of its bodies.</summary>
     private bool Resolve(Arbiter arbiter, out Collider c1, out Collider c2)
@@ -170,7 +171,7 @@ public sealed partial class PhysicsWorld
         contactReports.Clear();
         var i = 0;
         var j = 0;
-        var carried = false;
+        carriedContacts.Clear();
         while (i < previousContacts.Count || j < currentContacts.Count)
         {
             var before = i < previousContacts.Count ? previousContacts[i] : null;
@@ -181,8 +182,7 @@ public sealed partial class PhysicsWorld
                 {
                     // keep it one more step without a report: it may be a flicker
                     before.MissingSteps++;
-                    currentContacts.Add(before);
-                    carried = true;
+                    carriedContacts.Add(before);
                 }
                 else
                 {
@@ -207,19 +207,21 @@ public sealed partial class PhysicsWorld
                 j++;
             }
         }
-        if (carried)
+        if (carriedContacts.Count > 0)
         {
+            currentContacts.AddRange(carriedContacts);
             currentContacts.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         }
     }
 
-    private static bool StillTouchable(Collider c) => c.InWorld && c.Shapes.Count > 0;
+    private static bool StillTouchable(Collider c) => c.InWorld && (c.Shapes.Count > 0 || c is TerrainCollider { Tiles.Length: > 0 });
 
     private void AddArbiter(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        // only slots in use count; a swept (speculative) pair has none until it really touches
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0 || !Resolve(arbiter, out var c1, out var c2))
+        // a slot is in use when its bit is set in either half of the mask (swept contacts use the upper half)
+        var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        if (used == 0 || !Resolve(arbiter, out var c1, out var c2))
         {
             return;
         }
@@ -235,7 +237,7 @@ public sealed partial class PhysicsWorld
         var p2 = arbiter.Body2.Position;
         for (var slot = 0; slot < 4; slot++)
         {
-            if ((data.UsageMask & (ContactData.MaskContact0 << slot)) == 0)
+            if ((used & (ContactData.MaskContact0 << slot)) == 0)
             {
                 continue;
             }
@@ -256,8 +258,8 @@ public sealed partial class PhysicsWorld
 
     private static Vector3 CurrentRelativeVelocity(ContactPair pair)
     {
-        var va = pair.A.Owner?.PreStepVelocity ?? Vector3.Zero;
-        var vb = pair.B.Owner?.PreStepVelocity ?? Vector3.Zero;
+        var va = pair.A.Owner?.ImpactVelocity ?? Vector3.Zero;
+        var vb = pair.B.Owner?.ImpactVelocity ?? Vector3.Zero;
         return vb - va;
     }
 

@@ -106,6 +106,8 @@ public sealed partial class PhysicsWorld
         {
             rb.ApplyPending(dt);
             var body = rb.Body!;
+            rb.PreviousStepVelocity = rb.PreStepVelocity;
+            rb.SweptPreviousStep = body.EnableCcd;
             rb.PreStepVelocity = body.IsActive ? body.Velocity.ToV() : Vector3.Zero;
             // sweeping keeps fast bodies from passing through thin ground; at low speed it makes resting contacts flicker
             var sweep = !rb.IsKinematic && rb.PreStepVelocity.LengthSquared() > SweepSpeed * SweepSpeed && NearAnything(rb, dt);

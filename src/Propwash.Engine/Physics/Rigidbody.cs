@@ -203,6 +203,16 @@ public sealed partial class Rigidbody : Component
     /// <summary>Velocity after this step's forces, before Jitter stepped.</summary>
     internal Vector3 PreStepVelocity { get; set; }
 
+    /// <summary><see cref="PreStepVelocity"/> of the step before.</summary>
+    internal Vector3 PreviousStepVelocity { get; set; }
+
+    /// <summary>Whether the body was swept in the step before (a sweep can stop it a step before the contact shows).</summary>
+    internal bool SweptPreviousStep { get; set; }
+
+    /// <summary>The velocity the body came in with: before the last step when a sweep stopped it there, else before this one.</summary>
+    internal Vector3 ImpactVelocity =>
+        SweptPreviousStep && PreviousStepVelocity.LengthSquared() > PreStepVelocity.LengthSquared() ? PreviousStepVelocity : PreStepVelocity;
+
     internal JVector LastGoodPosition { get; set; }
 
     internal JQuaternion LastGoodOrientation { get; set; } = JQuaternion.Identity;

@@ -119,3 +119,25 @@ public class TerrainTileTests
         Assert.InRange(rb.Transform.Position.Y, 10.45f, 10.5f);
     }
 }
+
+public class FastImpactTests
+{
+    [Theory]
+    [InlineData(100f, -30f)]
+    [InlineData(150f, -60f)]
+    public void FastBody_DivingIntoTerrain_IsReportedAtItsSpeedAndStopsOnTop(float speed, float pitchDegrees)
+    {
+        var f = new PhysicsFixture();
+        f.Terrain(samples: 65);
+        var rb = f.Box(new Vector3(-40f, 30f, 0f), new Vector3(1.6f, 1.6f, 8f), mass: 1500f);
+        var pitch = pitchDegrees * MathF.PI / 180f;
+        var velocity = new Vector3(MathF.Cos(pitch) * speed, MathF.Sin(pitch) * speed, 0f);
+        rb.Velocity = velocity;
+        var log = rb.GameObject.AddComponent<ReportLog>();
+        Assert.True(f.Runner.RunUntil(() => log.Count("begin") > 0, 60), $"no contact; at {rb.Transform.Position}");
+        var begin = log.Collisions[0].Collision;
+        Assert.True(begin.RelativeVelocity.Length() > 0.9f * speed, $"reported {begin.RelativeVelocity}");
+        f.Step(30);
+        Assert.True(rb.Transform.Position.Y > -0.5f, $"went through the ground to {rb.Transform.Position}");
+    }
+}
