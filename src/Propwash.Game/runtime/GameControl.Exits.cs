@@ -50,6 +50,10 @@ public sealed partial class GameControl
     /// <summary>Watch the flight again: the mission scene reloads in replay.</summary>
     public void UIReplay()
     {
+        if (isReplay == 0)
+        {
+            player?.SaveReplay();
+        }
         Time.TimeScale = 1f;
         Stage.Preferences.SetInt("Replay", 1);
         Leave(MissionScene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 using Propwash.Game.Units;
 
 namespace Propwash.Game.Runtime;
@@ -215,8 +216,17 @@ public sealed partial class GameControl
     private void SetObjectiveLine(Objective o, int standardLine) =>
         SetText(textObjective, o.msgs.Length > 0 ? o.msgs[0] : Dynamic(standardLine));
 
-    // aircraft get their speed and gear back through their own re-enable once the crash and rebirth work has it
-    private static void ReEnableUnit(Transform? unit) => SwitchOn(unit, true);
+    private static void ReEnableUnit(Transform? unit)
+    {
+        if (AircraftOf(unit) is { } aircraft)
+        {
+            aircraft.ReEnable();
+        }
+        else
+        {
+            SwitchOn(unit, true);
+        }
+    }
 
     private void SetUpOrders(Objective o)
     {
@@ -293,11 +303,22 @@ public sealed partial class GameControl
         SetText(textObjective, Dynamic(28));
         if (player is not null && o.initTrans is { } pose)
         {
-            player.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+            var t = player.Transform;
+            t.SetPositionAndRotation(pose.Position, pose.Rotation);
+            player.Velocity = o.initVel.Z * t.Forward;
+            player.AngularVelocity = Vector3.Zero;
             player.throttle = o.throttle;
-            if (o.gearState == 2)
+            if (ui_throttle?.GetComponent<Slider>() is { } slider)
             {
-                var t = player.Transform;
+                slider.SetValueWithoutNotify(o.throttle);
+            }
+            if (o.gearState == 1)
+            {
+                player.SetGearUp();
+            }
+            else if (o.gearState == 2)
+            {
+                player.SetGearDown();
                 t.Position += (Vector3.UnitY * player.GroundOffset.Y) + (t.Forward * player.GroundOffset.Z);
                 var euler = t.EulerAngles;
                 t.EulerAngles = euler with { X = euler.X + player.GroundOffset.X };

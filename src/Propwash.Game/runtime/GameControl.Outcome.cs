@@ -1,3 +1,5 @@
+using System.Numerics;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 
@@ -123,13 +125,39 @@ public sealed partial class GameControl
         }
     }
 
-    /// <summary>The player left the mission area while flying.</summary>
+    /// <summary>
+    /// The player left the mission area while flying. The physics world also reports a trigger exit when one of the
+    /// aircraft's colliders is switched (the gear changes them), so the aircraft must really be outside every area
+    /// box for the flight to fail.
+    /// </summary>
     public void MissionFailOut()
     {
-        if (gameState == 2)
+        if (gameState == 2 && !InsideMissionArea())
         {
             MissionFail(Dynamic(35));
         }
+    }
+
+    private bool InsideMissionArea()
+    {
+        if (player is null)
+        {
+            return false;
+        }
+        var at = player.Transform.Position;
+        foreach (var area in Stage.FindObjectsWithTag("Bound"))
+        {
+            foreach (var box in area.GetComponentsInChildren<BoxCollider>())
+            {
+                var local = Vector3.Transform(at, box.Transform.WorldToLocal) - box.Center;
+                var half = box.Size / 2f;
+                if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private void UpdateResultReveal()

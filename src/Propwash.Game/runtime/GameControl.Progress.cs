@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
+using Propwash.Game.Aircraft;
 
 namespace Propwash.Game.Runtime;
 
@@ -258,8 +259,19 @@ public sealed partial class GameControl
         if (o.gearState is 1 or 2 && player is not null)
         {
             player.GameObject.SetActive(true);
+            player.Velocity = player.knots / Airplane.KnotsPerMetre * player.Transform.Forward;
+            player.EAudio?.Play();
             player.gunOn = false;
-            player.bombdrop = false;
+            player.gunOnTouch = false;
+            player.gunOnPC = false;
+            if (player.gearState is 1 or -1)
+            {
+                player.SetGearUp();
+            }
+            else
+            {
+                player.SetGearDown();
+            }
         }
     }
 
