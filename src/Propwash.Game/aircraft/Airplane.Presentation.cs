@@ -1,5 +1,7 @@
 using System.Numerics;
+using Propwash.Engine.Input;
 using Propwash.Engine.Physics;
+using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 
 namespace Propwash.Game.Aircraft;
@@ -54,6 +56,7 @@ public partial class Airplane
         {
             return;
         }
+        ReplayKeys();
         localE += 20f * Time.DeltaTime * ((SurfaceTravel * joystick) - localE);
         SetAngle(AroneL, y: localE.X);
         SetAngle(AroneR, y: -localE.X);
@@ -65,6 +68,29 @@ public partial class Airplane
         {
             PlaceBombMarker();
         }
+    }
+
+    /// <summary>While a replay is shown on the desktop: the camera key steps the view, the switch key pauses.</summary>
+    private void ReplayKeys()
+    {
+        if (isAI || Stage.Platform != PlatformKind.Desktop || GCtrl is not { isReplay: not 0, gameState: 2 or 10 } control)
+        {
+            return;
+        }
+        var input = Stage.Input;
+        var jump = input.GetButton(InputNames.Jump);
+        var ownView = GameCam is null or { CameraMode: 0 };
+        if (jump && ownView && !CamKey)
+        {
+            NextCameraView();
+        }
+        CamKey = jump && ownView;
+        var pause = input.GetButton(InputNames.Switch);
+        if (pause && !switchKey)
+        {
+            control.PauseTime();
+        }
+        switchKey = pause;
     }
 
     private static void SetAngle(Transform? node, float? y = null, float? z = null)

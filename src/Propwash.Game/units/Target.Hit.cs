@@ -1,5 +1,6 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
+using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 
 namespace Propwash.Game.Units;
@@ -25,6 +26,10 @@ public partial class Target
             blood -= strength;
         }
         var isPlayer = type == -1;
+        if (isPlayer)
+        {
+            GCtrl?.InitBH(hitcount);
+        }
         if (IsPlayerUnit(host))
         {
             PlayerHitFeedback(strength);
@@ -127,6 +132,20 @@ public partial class Target
         }
     }
 
+    /// <summary>A destroyed vehicle is thrown up and spun, and grips the ground as it lands.</summary>
+    internal static void ThrowUp(Collider? collider, Rigidbody? body, Transform transform)
+    {
+        if (collider is not null)
+        {
+            collider.Material.Friction = 1f;
+        }
+        if (body is not null)
+        {
+            body.Velocity += new Vector3(0f, 8f, 0f);
+            body.AngularVelocity += 2f * transform.Forward;
+        }
+    }
+
     /// <summary>Destroys the unit at once: effects, the wreck model, and removal 20 s later unless it is the player.</summary>
     public virtual void Explode()
     {
@@ -155,6 +174,10 @@ public partial class Target
                 collider.Enabled = false;
             }
             dead?.GameObject.SetActive(true);
+        }
+        else if (type == 2)
+        {
+            ThrowUp(GetComponent<Collider>(), GetComponent<Rigidbody>(), Transform);
         }
         if (type != -1)
         {
