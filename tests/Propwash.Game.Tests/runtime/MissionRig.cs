@@ -37,7 +37,11 @@ internal sealed class MissionRig
     public static Preferences Keys { get; set; } = Preferences.InMemory();
 
     /// <summary>Builds the scene with the layout the script describes; the launch keys are in <see cref="Keys"/>.</summary>
-    public static MissionRig Build(Action<LayoutBuilder> script, bool start = true)
+    /// <param name="script">The layout.</param>
+    /// <param name="start">Run the first step (the start sequence).</param>
+    /// <param name="inScene">Build the layout into the scene itself, as a test scene does (<c>isTest</c>).</param>
+    /// <param name="music">Give the controller a music source and one track.</param>
+    public static MissionRig Build(Action<LayoutBuilder> script, bool start = true, bool inScene = false, bool music = false)
     {
         var stage = new Stage(new StageOptions { Preferences = Keys, Folders = GameFolders.Under(GameData2.DataFolder) });
         var rig = new MissionRig(stage);
@@ -63,6 +67,17 @@ internal sealed class MissionRig
             var text = root.AddComponent<GameText>();
             text.txtDynamic = [new TextAsset("dynamic", string.Join("\n", Enumerable.Range(0, 40).Select(static n => "D" + n)))];
             var ctrl = root.AddComponent<GameControl>();
+            if (inScene)
+            {
+                ctrl.isTest = true;
+                s.Spawn(GameControl.LayoutPrefix + LayoutName);
+                s.Templates.Register(GameControl.LayoutPrefix + LayoutName, static _ => throw new InvalidOperationException("a test scene spawns no layout"));
+            }
+            if (music)
+            {
+                ctrl.BGM = root.AddComponent<Engine.Audio.AudioSource>();
+                ctrl.B = [new Engine.Audio.AudioClip("track", new float[4410], 44100, 1)];
+            }
             var names = Enumerable.Repeat(LayoutName, 20).ToArray();
             ctrl.mapStrings = [.. Enumerable.Range(0, 6).Select(_ => new MAPSTRINGS { names = names })];
             ctrl.airplanes = [null, null, null, null, s.Templates.Find("Aircraft/4")];
@@ -70,6 +85,7 @@ internal sealed class MissionRig
             ctrl.textInfo = [Text(s, "Info0"), Text(s, "Info1"), Text(s, "Info2"), Text(s, "Info3")];
             ctrl.textObjective = Text(s, "Objective");
             ctrl.ui_msgbox = s.CreateObject("MsgBox");
+            ctrl.ui_msgbox.SetActive(false);
             ctrl.ui_msg = Text(s, "Msg");
             ctrl.ui_msgCine = Text(s, "MsgCine");
             ctrl.ui_reason = Text(s, "Reason");

@@ -26,6 +26,40 @@ public sealed class ObjectiveTests : RuntimeFixture
     }
 
     [Fact]
+    public void Build_TestScene_UsesTheScenesOwnMission()
+    {
+        var rig = MissionRig.Build(b => { b.Objective(8, o => o.texts = "Own"); }, inScene: true);
+        Assert.Equal(2, rig.Ctrl.gameState);
+        Assert.Single(rig.Stage.FindObjectsOfType<Mission>());
+        Assert.Equal("Own", GameControl.TextOf(rig.Ctrl.ui_msg));
+    }
+
+    [Fact]
+    public void Start_Replay_ShowsReplayControlsAndNoMessageBox()
+    {
+        Keys.SetInt("Replay", 1);
+        var rig = MissionRig.Build(b => b.Objective(8, o => o.texts = "Hello"));
+        Assert.True(rig.Ctrl.canvasReplay!.ActiveSelf);
+        Assert.False(rig.Ctrl.canvasControl!.ActiveSelf);
+        Assert.False(rig.Ctrl.ui_msgbox!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1f, true)]
+    [InlineData(1, 0, 0f, false)]
+    [InlineData(0, 0, 1f, false)]
+    [InlineData(0, 1, 1f, true)]
+    public void Start_MusicSettings_PlayOnlyWhenAskedAndAudible(int igm, int replay, float volume, bool playing)
+    {
+        Keys.SetInt("IGM", igm);
+        Keys.SetInt("Replay", replay);
+        Keys.SetFloat("volume_music", volume);
+        var rig = MissionRig.Build(b => b.Objective(8), music: true);
+        Assert.Equal(playing, rig.Ctrl.BGM!.IsPlaying);
+        Assert.Equal(igm == 1 || replay == 1, rig.Ctrl.BGM.Clip is not null);
+    }
+
+    [Fact]
     public void Build_UnknownLayout_GoesBackWithoutFlying()
     {
         Keys.SetInt("GameMode", 20);
