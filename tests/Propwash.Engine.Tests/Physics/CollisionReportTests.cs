@@ -1,5 +1,6 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
+using Propwash.Engine.Scene;
 
 namespace Propwash.Engine.Tests.Physics;
 
@@ -139,5 +140,57 @@ public class FastImpactTests
         Assert.True(begin.RelativeVelocity.Length() > 0.9f * speed, $"reported {begin.RelativeVelocity}");
         f.Step(30);
         Assert.True(rb.Transform.Position.Y > -0.5f, $"went through the ground to {rb.Transform.Position}");
+    }
+}
+
+public class BodyPairTests
+{
+    [Fact]
+    public void TwoBodiesMeeting_EachSeesTheOtherApproachAtTheClosingSpeed()
+    {
+        var f = new PhysicsFixture();
+        var left = f.Box(new Vector3(-5f, 10f, 0f), Vector3.One, gravity: false, name: "left");
+        var right = f.Box(new Vector3(5f, 10f, 0f), Vector3.One, gravity: false, name: "right");
+        left.Velocity = new Vector3(5f, 0f, 0f);
+        right.Velocity = new Vector3(-5f, 0f, 0f);
+        var leftLog = left.GameObject.AddComponent<ReportLog>();
+        var rightLog = right.GameObject.AddComponent<ReportLog>();
+        Assert.True(f.Runner.RunUntil(() => leftLog.Count("begin") > 0, 60));
+        var seenByLeft = leftLog.Collisions[0].Collision;
+        var seenByRight = rightLog.Collisions[0].Collision;
+        Assert.Same(right, seenByLeft.Rigidbody);
+        Assert.Same(left, seenByRight.Rigidbody);
+        Assert.Equal(-10f, seenByLeft.RelativeVelocity.X, 2);
+        Assert.Equal(10f, seenByRight.RelativeVelocity.X, 2);
+        // normals point away from the other body: the left box is pushed toward -x
+        Assert.True(seenByLeft.Contacts[0].Normal.X < -0.99f);
+        Assert.True(seenByRight.Contacts[0].Normal.X > 0.99f);
+        Assert.True(Vector3.Dot(seenByLeft.RelativeVelocity, seenByLeft.Contacts[0].Normal) > 9f);
+    }
+
+    [Fact]
+    public void TriggersOnTwoBodies_Overlapping_EnterOnce()
+    {
+        var f = new PhysicsFixture();
+        GameObject Sensor(string name, float x)
+        {
+            var obj = f.Stage.CreateObject(name);
+            obj.Transform.Position = new Vector3(x, 5f, 0f);
+            var rb = obj.AddComponent<Rigidbody>();
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(-x / 2f, 0f, 0f);
+            var s = obj.AddComponent<SphereCollider>();
+            s.Radius = 1f;
+            s.IsTrigger = true;
+            return obj;
+        }
+        var a = Sensor("a", -4f);
+        var b = Sensor("b", 4f);
+        var log = a.AddComponent<ReportLog>();
+        // they touch after 1.5 s and have passed through each other by 2.5 s
+        f.Step(100);
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(1, log.Count("exit"));
+        Assert.Same(b.GetComponent<SphereCollider>(), log.Triggers[0].Other);
     }
 }
