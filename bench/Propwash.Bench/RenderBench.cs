@@ -25,24 +25,38 @@ internal static class RenderBench
         var stage = new Stage();
         stage.Scenes.Register(0, "RenderBench", RenderBenchScene.Build);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "Propwash render benchmark");
+        // the window the game opens: multisampled on a GPU, plain on a software renderer
+        if (!GraphicsDriver.OpenWindow(1280, 720, "Propwash render benchmark", 0))
+        {
+            Console.Error.WriteLine("render: no window could be opened.");
+            return 3;
+        }
         Raylib.SetTargetFPS(0);
+        Console.WriteLine($"renderer: {GraphicsDriver.Renderer()}");
         var times = new List<double>(Frames);
+        var cpuPerFrame = 0.0;
         using (var renderer = new SceneRenderer())
         {
             stage.Screen.Update(1280, 720, false);
             stage.LoadSceneNow(0);
             // "render skip Sea,Cloud" switches those objects off, to see what each part of the scene costs
-            var skip = args.Length > 1 && args[0] == "skip" ? args[1].Split(',') : [];
+            var skipAt = Array.IndexOf(args, "skip");
+            var skip = skipAt >= 0 && skipAt + 1 < args.Length ? args[skipAt + 1].Split(',') : [];
             foreach (var obj in stage.Objects.Where(o => skip.Contains(o.Name)).ToArray())
             {
                 obj.SetActive(false);
             }
             var watch = new Stopwatch();
             var particles = 0;
+            var process = Process.GetCurrentProcess();
+            var cpuStart = TimeSpan.Zero;
             for (var f = 0; f < WarmUp + Frames; f++)
             {
+                if (f == WarmUp)
+                {
+                    process.Refresh();
+                    cpuStart = process.TotalProcessorTime;
+                }
                 watch.Restart();
                 stage.Tick(1.0 / 60.0);
                 Raylib.BeginDrawing();
@@ -54,13 +68,18 @@ internal static class RenderBench
                 }
                 particles = stage.Rendering.Emitters.Sum(static e => e.ParticleCount);
             }
+            process.Refresh();
+            cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Frames;
             Console.WriteLine($"scene: {stage.Rendering.Renderers.Count} renderers, {stage.Rendering.Billboards.Count} billboards, {particles} particles, {renderer.DrawnLastFrame} draw calls in the last frame");
         }
         Raylib.CloseWindow();
         times.Sort();
         var median = times[times.Count / 2];
         var p95 = times[(int)(times.Count * 0.95)];
-        Console.WriteLine($"render: 1280x720, {Frames} frames: median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {p95:0.00} ms");
+        Console.WriteLine($"render: 1280x720, {Frames} frames: median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {p95:0.00} ms; CPU {cpuPerFrame:0.0} ms per frame over all threads (load average {LoadAverage()})");
         return 0;
     }
+
+    // the machine may be shared: the load says how far the wall-clock figures can be trusted
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 }

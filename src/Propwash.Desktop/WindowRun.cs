@@ -23,9 +23,7 @@ internal static class WindowRun
         var startScene = LaunchFlag.Apply(stage, options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Propwash");
-        if (!Raylib.IsWindowReady())
+        if (!GraphicsDriver.OpenWindow(options.Width, options.Height, "Propwash", ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint))
         {
             Console.Error.WriteLine("propwash: the window could not be opened (no OpenGL 3.3 display?). Try --headless --steps N.");
             return 3;

@@ -29,7 +29,7 @@ internal static class Landscape
             r.Material = terrainMaterial;
         }
         var seaMaterial = SkyMeshes.SeaMaterial();
-        foreach (var mesh in SkyMeshes.Sea(14000f, 1100f, 10f, (x, z) => -grid.Sample(x, z)))
+        foreach (var mesh in SkyMeshes.Sea(14000f, 1100f, 16f, (x, z) => -grid.Sample(x, z)))
         {
             var sea = stage.CreateObject("Sea");
             sea.Layer = 4;
@@ -64,7 +64,7 @@ internal static class Landscape
         light.Intensity = 1.05f;
 
         var dome = stage.CreateObject("SkyDome");
-        dome.Transform.LocalScale = new Vector3(9000f);
+        dome.Transform.LocalScale = new Vector3(15000f);   // beyond the sea's edge, inside the far clip
         var r = dome.AddComponent<MeshRenderer>();
         r.Mesh = SkyMeshes.Dome();
         r.Material = SkyMeshes.DomeMaterial();

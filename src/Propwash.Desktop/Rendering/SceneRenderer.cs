@@ -9,8 +9,8 @@ using RlColor = Raylib_cs.Color;
 namespace Propwash.Desktop.Rendering;
 
 /// <summary>
-/// Draws a stage's cameras: the sky dome, opaque meshes (copies of one mesh instanced in one call), cut-out
-/// billboards, then everything blended far to near with depth writes off. The world is left-handed: the view mirrors
+/// Draws a stage's cameras: opaque meshes (copies of one mesh instanced in one call), cut-out billboards, the sky
+/// dome in what is left, then everything blended far to near with depth writes off. The world is left-handed: the view mirrors
 /// z and the face culling flips, so what is on an object's right appears on the screen's right.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -85,9 +85,18 @@ internal sealed class SceneRenderer : IDisposable
         sky.SetFrame(frame);
         sprites.BeginFrame(frame, t);
 
+        foreach (var batch in list.Opaque)
+        {
+            DrawBatch(batch);
+        }
+        foreach (var b in list.OpaqueBillboards)
+        {
+            sprites.DrawBillboard(b, b.Material!, textures);
+        }
         if (list.Background.Count > 0)
         {
-            // the dome is behind everything: drawn first, it writes no depth
+            // the dome goes behind everything: drawn after the opaque world it only colours the pixels left
+            // uncovered (the depth test skips the rest), and it writes no depth of its own
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var r in list.Background)
@@ -96,14 +105,6 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
-        }
-        foreach (var batch in list.Opaque)
-        {
-            DrawBatch(batch);
-        }
-        foreach (var b in list.OpaqueBillboards)
-        {
-            sprites.DrawBillboard(b, b.Material!, textures);
         }
         if (list.Blended.Count > 0)
         {

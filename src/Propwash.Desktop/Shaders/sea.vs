@@ -20,7 +20,6 @@ void main()
     fragPosition = world.xyz + vec3(0.0, h, 0.0);
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
-    // mvp holds the model matrix too: displace in the object's axes by the world offset
-    vec3 local = vertexPosition + (inverse(mat3(matModel)) * vec3(0.0, h, 0.0));
-    gl_Position = mvp * vec4(local, 1.0);
+    // mvp holds the model matrix too: sea objects lie level (unrotated), so the lift in their own axes is h over their y scale
+    gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h / matModel[1][1], 0.0), 1.0);
 }
