@@ -102,7 +102,7 @@ internal static class RunwayTextures
             {
                 var grain = (int)(ValueNoise.Hash01(x, y, 33) * 10f) - 5;
                 var joint = x == 0 || y == 0 ? -26 : 0;
-                var v = 176 + grain + joint;
+                var v = 138 + grain + joint;
                 t[x, y] = new Color32((byte)v, (byte)(v - 2), (byte)(v - 8), 255);
             }
         }

@@ -98,7 +98,7 @@ public static class TrainingIsle
     });
 
     private static readonly Lazy<IReadOnlyList<Mesh>> SeaMeshes = new(() => SkyMeshes.Sea(40000f, 3200f, 60f, static (x, z) => -IsleTerrain.Height(x, z)));
-    private static readonly Lazy<Material> TerrainMaterial = new(() => new Material("isle terrain") { Shading = ShadingKind.Terrain, ShoreHeight = 2.4f });
+    private static readonly Lazy<Material> TerrainMaterial = new(() => new Material("isle terrain") { Shading = ShadingKind.Terrain, ShoreHeight = 1.4f });
     private static readonly Lazy<Material> SeaMaterial = new(SkyMeshes.SeaMaterial);
 
     /// <summary>The ground height of the terrain at a point (m; below 0 under the sea). Paved surfaces stand <see cref="RunwayHeight"/> high.</summary>

@@ -28,7 +28,10 @@ public sealed partial class CameraControl
             hasLastPlayerPosition = false;
             return null;
         }
-        return CameraSubject.FromMotion(node.Position, node.Rotation, MotionOf(node));
+        // without a mission the camera reads the aircraft it follows, or failing that the node's motion
+        return node.GameObject.GetComponent<Airplane>() is { } followed
+            ? FromAirplane(followed)
+            : CameraSubject.FromMotion(node.Position, node.Rotation, MotionOf(node));
     }
 
     private CameraSubject FromAirplane(Airplane plane)
