@@ -24,9 +24,29 @@ public sealed class CommandLineTests
     [InlineData("--steps", "-1")]
     [InlineData("--bogus")]
     [InlineData("--data-dir")]
+    [InlineData("--launch", "20")]
+    [InlineData("--launch", "5:0")]
+    [InlineData("--launch", "0:10")]
+    [InlineData("--launch", "1:20")]
+    [InlineData("--launch", "20:6")]
+    [InlineData("--plane", "14")]
+    [InlineData("--sky", "6")]
     public void Parse_BadInput_IsRefusedWithAMessage(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Theory]
+    [InlineData("0:9", 0, 9)]
+    [InlineData("2:19", 2, 19)]
+    [InlineData("10:5", 10, 5)]
+    [InlineData("20:0", 20, 0)]
+    public void Parse_Launch_ModeAndMissionOrScene(string value, int mode, int mission)
+    {
+        var o = CommandLine.Parse(["--launch", value, "--plane", "12", "--sky", "3"]);
+        Assert.Equal((mode, mission), o.Launch);
+        Assert.Equal((12, 3), (o.Plane, o.Sky));
+        Assert.Equal(4, CommandLine.Parse([]).Plane);
     }
 }
