@@ -40,6 +40,6 @@ public sealed class Collision
     /// <summary>The contact points of this step with their normals.</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; }
 
-    /// <summary>The first contact point; a report always has at least one.</summary>
+    /// <summary>Contact point <paramref name="index"/>; begin and continue reports have at least one, an end report keeps the last ones seen.</summary>
     public ContactPoint GetContact(int index) => Contacts[index];
 }

@@ -16,6 +16,16 @@ internal static class Guard
         return false;
     }
 
+    public static bool Finite(float v, string what)
+    {
+        if (float.IsFinite(v))
+        {
+            return true;
+        }
+        Log.Warn($"{what}: ignored the non-finite value {v}.");
+        return false;
+    }
+
     public static bool Positive(float v, string what)
     {
         if (float.IsFinite(v) && v > 0f)

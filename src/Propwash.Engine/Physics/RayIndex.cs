@@ -31,10 +31,6 @@ internal sealed class RayIndex
         public int Count;
     }
 
-    public int Count => count;
-
-    public ref readonly Entry this[int i] => ref entries[order[i]];
-
     public void Rebuild(List<Collider> colliders)
     {
         count = colliders.Count;

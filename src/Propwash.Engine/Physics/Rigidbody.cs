@@ -120,14 +120,14 @@ public sealed partial class Rigidbody : Component
     /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => Body is not null ? Body.Position.ToV() : Transform.TransformPoint(CenterOfMass);
 
-    /// <summary>The inertia tensor about the centre of mass in the body's axes, kg·m² (from the collider shapes).</summary>
+    /// <summary>The inertia tensor about the centre of mass in the body's axes, kg·m² (from the collider shapes); zero outside the world.</summary>
     public Matrix4x4 InertiaTensor
     {
         get
         {
             if (Body is null)
             {
-                return Matrix4x4.Identity * 0f;
+                return default;
             }
             return JSymmetricMatrix.Inverse(Body.InverseInertia, out var inertia) ? JitterConvert.ToMatrix(inertia) : Matrix4x4.Identity;
         }

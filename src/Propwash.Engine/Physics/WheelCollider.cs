@@ -83,7 +83,7 @@ public sealed class WheelCollider : Collider
     public float MotorTorque
     {
         get => motorTorque;
-        set => motorTorque = float.IsFinite(value) ? value : Refused(motorTorque, "WheelCollider.MotorTorque", value);
+        set => motorTorque = Guard.Finite(value, "WheelCollider.MotorTorque") ? value : motorTorque;
     }
 
     /// <summary>Brake torque, N·m, 0 or more: opposes rolling with up to torque / radius, never reversing it.</summary>
@@ -198,11 +198,5 @@ public sealed class WheelCollider : Collider
         Rpm = rolling / (MathF.Tau * radius) * 60f;
         spin += rolling / radius * dt;
         spin %= MathF.Tau;
-    }
-
-    private static float Refused(float kept, string what, float value)
-    {
-        Guard.Positive(value, what);
-        return kept;
     }
 }
