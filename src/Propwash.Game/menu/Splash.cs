@@ -25,6 +25,14 @@ public sealed class Splash : Behaviour
     protected override void OnStarted()
     {
         var prefs = Stage.Preferences;
+        if (prefs.HasKey(MenuSettings.WindowModeKey))
+        {
+            // the window the player chose on the settings page, once per start of the game
+            var settings = new MenuSettings();
+            settings.Read(prefs);
+            var (w, h) = MenuSettings.Resolutions[settings.resolution];
+            Stage.Host.RequestResolution(w, h, settings.windowMode == 1);
+        }
         splash_i = prefs.HasKey("splash_i") ? prefs.GetInt("splash_i") : 0;
         if (splashPics.Length > 0)
         {

@@ -1,0 +1,43 @@
+namespace Propwash.Desktop.Tests.Menu;
+
+public sealed class MenuWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("propwash-menu-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void MenuScene_UnderXvfb_DrawsTheMainPageOverTheShowcase()
+    {
+        var png = Path.Combine(folder, "menu.png");
+        var result = GameProcess.Run(["--scene", "2", "--screenshot", png, "--after-frames", "90", "--data-dir", folder], display: true);
+        Assert.True(result.ExitCode == 0, result.Error);
+        var shot = new Screenshot(png);
+
+        // the blue campaigns button with its white label, the red survival button below it
+        Assert.True(Count(shot, 70, 262, 430, 314, (r, g, b) => b > 200 && r < 110) > 8000, "campaigns button");
+        Assert.True(Count(shot, 120, 270, 320, 306, (r, g, b) => r > 225 && g > 225 && b > 225) > 400, "campaigns label");
+        Assert.True(Count(shot, 70, 340, 430, 392, (r, g, b) => r > 200 && g < 120 && b < 120) > 8000, "survival button");
+
+        // the sky above the sea behind the page, and the funds counter in the top bar
+        Assert.True(shot.Mean(600, 100, 640, 120).B > 180, "sky");
+        Assert.True(Count(shot, 760, 30, 880, 58, (r, g, b) => r > 225 && g > 225 && b > 225) > 150, "funds counter");
+    }
+
+    private static int Count(Screenshot shot, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = shot[x, y];
+                if (test(r, g, b))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+}
