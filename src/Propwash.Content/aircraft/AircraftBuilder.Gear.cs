@@ -22,7 +22,7 @@ public static partial class AircraftBuilder
             wheels.Add(wheel);
         }
         var (tailLeg, tailWheel) = Leg(model, "T", design, new Vector3(0f, TailWheelPivotY, TailWheelZ), TailLeg, TailWheelRadius, 0f);
-        legs.Add((tailLeg, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 80f * MathF.PI / 180f)));
+        legs.Add((tailLeg, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -80f * MathF.PI / 180f)));
         wheels.Add(tailWheel);
         plane.wheel = [.. wheels];
         plane.susPosition = new float[wheels.Count];

@@ -18,7 +18,7 @@ public static partial class AircraftBuilder
 
     private static readonly Material DiscMaterial = new("prop-disc")
     {
-        Color = new Color(0.2f, 0.2f, 0.22f, 0.28f),
+        Color = new Color(0.55f, 0.55f, 0.58f, 0.16f),
         Blend = BlendMode.Alpha,
         DoubleSided = true,
     };

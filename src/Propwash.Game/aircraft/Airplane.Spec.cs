@@ -1,3 +1,5 @@
+using Propwash.Game.Runtime;
+
 namespace Propwash.Game.Aircraft;
 
 public partial class Airplane
@@ -25,5 +27,11 @@ public partial class Airplane
         aeroLevelR = (isAI ? 2.4f : 2f) * a;
         fullblood = blood = (int)(1200f * MathF.Pow(spec[2], 1.5f));
         bStrength = (int)(40f * MathF.Pow(spec[3], 1.2f));
+        if (isAI && waypoint.Length > 0 && waypoint[^1] is null)
+        {
+            // an open-ended route ends at the player
+            GCtrl = Stage.FindObjectOfType<GameControl>();
+            waypoint[^1] = GCtrl?.player?.Transform;
+        }
     }
 }

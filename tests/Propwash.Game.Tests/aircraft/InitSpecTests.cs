@@ -56,4 +56,22 @@ public sealed class InitSpecTests
         Assert.Equal(6f, plane.aeroPitch, 4);
         Assert.Equal(3f, plane.aeroYaw, 4);
     }
+
+    [Fact]
+    public void InitSpec_PilotWithOpenRoute_EndsItAtThePlayer()
+    {
+        var stage = new Stage();
+        var control = stage.CreateObject("GameControl");
+        control.SetActive(false);
+        var gc = control.AddComponent<Propwash.Game.Runtime.GameControl>();
+        control.SetActive(true);
+        gc.player = stage.CreateObject("Player").AddComponent<Airplane>();
+        var pilot = stage.CreateObject("Pilot").AddComponent<Airplane>();
+        pilot.isAI = true;
+        var first = stage.CreateObject("WP").Transform;
+        pilot.waypoint = [first, null];
+        pilot.InitSpec();
+        Assert.Same(first, pilot.waypoint[0]);
+        Assert.Same(gc.player.Transform, pilot.waypoint[1]);
+    }
 }
