@@ -48,6 +48,8 @@ public static partial class MissionScene
         black.RaycastTarget = false;
         ctrl.fadeImage = fade.GameObject;
         ctrl.ui_gearIcon = [UISprites.Shared.GearUp, UISprites.Shared.GearDown];
+        stage.UI.FocusMarkSprite = UISprites.Shared.FocusFrame;
+        stage.UI.FocusMarkColor = UIKit.Coalition;
         ctrl.ui_icon = [null, UISprites.Shared.Rockets, UISprites.Shared.Torpedo, UISprites.Shared.Bomb, null];
     }
 
@@ -218,6 +220,7 @@ public static partial class MissionScene
     /// <summary>A row of equal buttons across the panel at <paramref name="y"/>, captioned from the static table.</summary>
     private static void Buttons(List<UIText>[] captions, RectTransform panel, float y, params (Caption Line, Color Color, Action Click)[] buttons)
     {
+        var focus = panel.GameObject.AddComponent<PanelFocus>();
         const float gap = 16f;
         var width = panel.SizeDelta.X > 0f ? panel.SizeDelta.X : 540f;
         var w = (width - (gap * (buttons.Length + 1))) / buttons.Length;
@@ -227,6 +230,7 @@ public static partial class MissionScene
             var button = UIKit.Button(panel, "Button-" + line, line.ToString(), color);
             At(button.RectTransform, gap + (i * (w + gap)), y, w, 56);
             button.Clicked += click;
+            focus.first ??= button;
             Add(captions, line, button.GetComponentInChildren<UIText>(includeInactive: true)!);
         }
     }

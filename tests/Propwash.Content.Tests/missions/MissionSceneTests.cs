@@ -61,7 +61,8 @@ public sealed class MissionSceneTests : IDisposable
         Assert.True(ctrl.canvasPause!.ActiveSelf);
         Assert.True(stage.Audio.Paused);
 
-        Button(ctrl.canvasPause, "Button-Resume").Click();
+        Assert.Equal("Button-Resume", stage.UI.Focused?.Name);
+        Tap(stage, Key.Enter);
         Assert.Equal(2, ctrl.gameState);
         Assert.False(ctrl.canvasPause.ActiveSelf);
         Assert.Equal(1f, stage.Time.TimeScale);
