@@ -4,6 +4,7 @@ using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Tests.Scenes;
 
@@ -128,6 +129,26 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(2, stage.SceneIndex);
         runner.Step(1);
         Assert.Equal(3, stage.SceneIndex);
+    }
+
+    [Fact]
+    public void RoundTrip_FreeFlightAbortedInFlight_ReturnsToTheFreeFlightSceneList()
+    {
+        var menu = Open();
+        menu.ButtonSurvival(20);
+        menu.ButtonSceneStep(1);
+        menu.ButtonSceneStep(-1);
+        menu.ButtonScene(menu.mapID);
+        menu.ButtonStart();
+        var runner = new HeadlessRunner(stage!);
+        Assert.True(runner.RunUntil(() => stage!.SceneIndex == 3, 400));
+        runner.Step(3);
+        stage!.FindObjectOfType<GameControl>()!.AbortGame();
+        Assert.True(runner.RunUntil(() => stage.SceneIndex == 2, 5));
+        runner.Step(2);
+        var back = stage.FindObjectOfType<MenuControl>()!;
+        Assert.Equal(MenuPages.FreeFlightScenes, back.menuID);
+        Assert.Equal((20, 0), (back.gameMode, back.mapID));
     }
 
     [Fact]
