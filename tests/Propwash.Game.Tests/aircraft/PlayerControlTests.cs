@@ -125,6 +125,15 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
+    public void PlayerControl_InvertY_LeavesDesktopPitchAlone()
+    {
+        control.invertY = 1;
+        Devices.SetGamepadAxis(GamepadAxis.LeftY, 1f);
+        Step();
+        Assert.Equal(0.21f, plane.joystick.Y, 5);
+    }
+
+    [Fact]
     public void PlayerControl_HeldGearButton_RequestsEveryStep()
     {
         Devices.SetGamepadButton(GamepadButton.FaceUp, true);
@@ -212,6 +221,20 @@ public sealed class PlayerControlTests
             rig.control.ui_throttle = lever.GameObject;
             rig.Step();
             Assert.Equal(expected, rig.plane.throttle, 5);
+        }
+
+        [Fact]
+        public void PlayerControl_TiltWithInvertY_IsNotInverted()
+        {
+            rig.control.invertY = 1;
+            rig.Devices.Acceleration = new Vector3(0f, -0.5f, -0.866f);
+            rig.Step();
+            var inverted = rig.plane.temp_acc.Y;
+            var other = new PlayerControlTests(PlatformKind.Phone);
+            other.Devices.Acceleration = new Vector3(0f, -0.5f, -0.866f);
+            other.Step();
+            Assert.Equal(other.plane.temp_acc.Y, inverted);
+            Assert.NotEqual(0f, inverted);
         }
 
         [Fact]
