@@ -1,6 +1,8 @@
+using System.Numerics;
 using Propwash.Content.Aircraft;
 using Propwash.Content.Maps;
 using Propwash.Content.Skies;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
@@ -10,8 +12,9 @@ using Propwash.Game.Scenery;
 namespace Propwash.Content.Scenes;
 
 /// <summary>
-/// A look at the Training Isle: the trainer, flown by its take-off pilot, rolls from runway 36's threshold, lifts off
-/// and climbs away under the bright noon sky, seen by the game camera's chase view.
+/// A look at the Training Isle: the trainer rolls from runway 36's threshold along a fixed path, lifts off and climbs
+/// away into a gentle turn under the bright noon sky, seen by the game camera's chase view. The path is scripted so the
+/// view is the same every time, whatever the flight model does.
 /// </summary>
 public static class IsleViewScene
 {
@@ -22,6 +25,7 @@ public static class IsleViewScene
     {
         stage.Spawn(TrainingIsle.TemplateName);
         var root = stage.Spawn(AircraftFleet.Prefix + AircraftFleet.Trainer, TrainingIsle.RunwayStartPosition, TrainingIsle.RunwayStartRotation);
+        var lift = 1.6f;
         var cameraObject = stage.CreateObject("GameCam");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
@@ -31,18 +35,18 @@ public static class IsleViewScene
         control.UICamMode = 0;
         if (root.GetComponent<Airplane>() is { } plane)
         {
-            var design = AircraftFleet.Designs[AircraftFleet.Trainer];
-            plane.isAI = true;
-            plane.ai_state = 5;
-            plane.sec_weapon = 4;
-            plane.InitSpec(design.Spec[0], design.Spec[1], design.Spec[2], design.Spec[3]);
-            var pose = plane.GroundOffset;
-            root.Transform.SetPositionAndRotation(
-                TrainingIsle.RunwayStartPosition + new System.Numerics.Vector3(0f, pose.Y, 0f),
-                Rotations.FromEuler(pose.X, 0f, 0f));
+            // only the model and its camera offsets: the path below flies it
+            plane.Enabled = false;
+            lift = plane.GroundOffset.Y;
             control.ThirdCam = plane.ThirdCam;
             control.FPCam = plane.FPCam;
         }
+        if (root.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
+        root.Transform.Position = TrainingIsle.RunwayStartPosition + new Vector3(0f, lift, 0f);
+        root.AddComponent<IsleFlyer>();
 
         var sky = stage.Spawn(SkyPresets.Prefix + SkyIndex);
         sky.GetComponent<Sky>()?.Apply(camera);
