@@ -39,10 +39,11 @@ public static class RenderBenchScene
             director.Circle(plane, new Vector3(-120f + (i % 5 * 60f), 70f + (i / 5 * 40f), -1050f), 25f + (i * 3f), 0.5f, i * 0.7f, 25f);
         }
         var smoke = EffectBuilder.FireSmokeTrail(stage, new Vector3(-150f, Math.Max(grid.Sample(-150f, -850f), 0f), -900f));
-        foreach (var e in smoke.GetComponentsInChildren<ParticleEmitter>())
-        {
-            e.MaxParticles = 150;
-            e.RateOverTime = 120f;
-        }
+        // flames and smoke both run full: 100 + 200 particles alive
+        var emitters = smoke.GetComponentsInChildren<ParticleEmitter>();
+        emitters[0].MaxParticles = 100;
+        emitters[0].RateOverTime = 400f;
+        emitters[1].MaxParticles = 200;
+        emitters[1].RateOverTime = 120f;
     }
 }

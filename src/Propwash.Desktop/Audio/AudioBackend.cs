@@ -23,7 +23,10 @@ internal sealed unsafe class AudioBackend : IDisposable
 
     public AudioBackend()
     {
+        // a missing device is normal (servers, CI): our own line below says so instead of raylib's warning
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {

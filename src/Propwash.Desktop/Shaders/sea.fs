@@ -14,11 +14,9 @@ vec2 ripples(vec2 p, float t)
     vec2 d1 = vec2(0.8, 0.6);  float f1 = 0.21;
     vec2 d2 = vec2(-0.5, 0.87); float f2 = 0.37;
     vec2 d3 = vec2(0.96, -0.28); float f3 = 0.61;
-    vec2 d4 = vec2(-0.2, -0.98); float f4 = 1.13;
     g += d1 * f1 * 0.50 * cos(dot(d1, p) * f1 + t * 1.1);
     g += d2 * f2 * 0.32 * cos(dot(d2, p) * f2 + t * 1.5);
     g += d3 * f3 * 0.20 * cos(dot(d3, p) * f3 + t * 2.1);
-    g += d4 * f4 * 0.11 * cos(dot(d4, p) * f4 + t * 2.9);
     return g;
 }
 
@@ -41,14 +39,20 @@ void main()
     float diffuse = max(dot(n, -sunDirection), 0.0);
     body *= ambientColor * 0.8 + sunColor * (0.35 + 0.4 * diffuse);
 
-    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+    float f1 = 1.0 - max(dot(n, v), 0.0);
+    float f2 = f1 * f1;
+    float fresnel = 0.04 + 0.96 * f2 * f2 * f1;
     vec3 r = reflect(-v, n);
     vec3 sky = environment(r);
     vec3 color = mix(body, sky, clamp(fresnel, 0.0, 0.85));
 
-    float sunDot = max(dot(r, -sunDirection), 0.0);
-    float glint = pow(sunDot, 900.0) * 2.2 + pow(sunDot, 60.0) * 0.18;
-    color += sunColor * glint;
+    float sunDot = dot(r, -sunDirection);
+    if (sunDot > 0.9)
+    {
+        // one logarithm for both lobes: a sharp glint and a soft sheen round it
+        float l = log2(sunDot);
+        color += sunColor * (exp2(l * 900.0) * 2.2 + exp2(l * 60.0) * 0.18);
+    }
 
     // foam in the shallows: a broken band that breathes with time
     if (shallow > 0.4)
