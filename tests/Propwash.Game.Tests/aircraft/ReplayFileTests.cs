@@ -1,0 +1,85 @@
+using System.Numerics;
+using Propwash.Engine.Scene;
+using Propwash.Game.Aircraft;
+
+namespace Propwash.Game.Tests.Aircraft;
+
+public sealed class ReplayFileTests
+{
+    private static Airplane NewPlayer(Stage stage)
+    {
+        var plane = stage.CreateObject("Plane").AddComponent<Airplane>();
+        plane.replay = new PlaneControl?[plane.ReplayMax];
+        return plane;
+    }
+
+    [Fact]
+    public void SaveReplay_HundredSteps_WritesTwentyThreeBytesAFrameAndReadsBack()
+    {
+        var stage = new Stage();
+        var plane = NewPlayer(stage);
+        for (var k = 0; k < 100; k++)
+        {
+            plane.replay[k] = new PlaneControl
+            {
+                throttle = k / 100f,
+                joystick = new Vector3(0.1f, -0.2f, k),
+                gearMove = k == 3,
+                gunOn = k % 2 == 0,
+                bombdrop = k == 7,
+                sec_weapon = 3,
+            };
+        }
+        plane.replay_i = 100;
+        plane.SaveReplay();
+        var path = stage.Folders.DataPath(Airplane.ReplayFile);
+        Assert.Equal(4 + (100 * 23), new FileInfo(path).Length);
+
+        var again = NewPlayer(stage);
+        again.LoadReplay();
+        Assert.Equal(100, again.total_i);
+        Assert.Equal(0, again.replay_i);
+        var frame = again.replay[7]!;
+        Assert.Equal(0.07f, frame.throttle, 6);
+        Assert.Equal(new Vector3(0.1f, -0.2f, 7f), frame.joystick);
+        Assert.True(frame.bombdrop);
+        Assert.False(frame.gunOn);
+        Assert.True(again.replay[3]!.gearMove);
+        Assert.Equal(3, frame.sec_weapon);
+    }
+
+    [Fact]
+    public void SaveReplay_ShorterAfterLonger_KeepsOldBytesButReadsOnlyItsFrames()
+    {
+        var stage = new Stage();
+        var plane = NewPlayer(stage);
+        for (var k = 0; k < 10; k++)
+        {
+            plane.replay[k] = new PlaneControl { throttle = 1f };
+        }
+        plane.replay_i = 10;
+        plane.SaveReplay();
+        plane.replay_i = 4;
+        plane.SaveReplay();
+        Assert.Equal(4 + (10 * 23), new FileInfo(stage.Folders.DataPath(Airplane.ReplayFile)).Length);
+        var again = NewPlayer(stage);
+        again.LoadReplay();
+        Assert.Equal(4, again.total_i);
+    }
+
+    [Fact]
+    public void LoadReplay_NoFileOrTruncated_LoadsWhatIsThere()
+    {
+        var stage = new Stage();
+        var plane = NewPlayer(stage);
+        plane.LoadReplay();
+        Assert.Equal(0, plane.total_i);
+        var path = stage.Folders.DataPath(Airplane.ReplayFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var bytes = new byte[4 + 23 + 10];
+        BitConverter.GetBytes(5).CopyTo(bytes, 0);
+        File.WriteAllBytes(path, bytes);
+        plane.LoadReplay();
+        Assert.Equal(1, plane.total_i);
+    }
+}
