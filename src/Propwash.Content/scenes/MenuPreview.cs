@@ -29,7 +29,7 @@ public sealed class MenuPreview : Behaviour
         ("Quit", static m => m.ButtonBack()),
         ("Fuel", static m => { GameData2.gameSave!.fuel = 7; m.ButtonFuel(); }),
         ("Buy", static m => { m.ButtonHanger(); m.ButtonRight(); m.ButtonBuyPlane(); }),
-        ("Delivery", static m => { m.ButtonHanger(); m.ButtonRight(); m.ButtonDialBuy(); }),
+        ("Delivery", static m => { m.ButtonHanger(); m.ButtonDialBuy(); }),
         ("Training", static m => { m.ButtonCampaign(0); m.ButtonMission(); }),
         ("Locked", static m => { m.ButtonCampaign(2); m.ButtonMissionR(); m.ButtonMissionR(); }),
         ("Loading", static m => { m.ButtonSurvival(20); m.ButtonScene(0); m.ButtonStart(); }),

@@ -205,12 +205,11 @@ public static partial class MenuScene
         return bar;
     }
 
-    /// <summary>The gold price at the right end of a button.</summary>
+    /// <summary>The gold price at the right end of a button that already shows the gold icon.</summary>
     private static UIText PriceTag(RectTransform button)
     {
-        var price = UIKit.Label(button, "Price", "", 24f, TextAnchor.MiddleRight, FontStyle.Bold);
-        price.RectTransform.Stretch(0f, 0f, 58f, 0f);
-        UIKit.Icon(button, "GoldIcon", UISprites.Shared.Gold, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 28f);
+        var price = UIKit.Label(button, "Price", "", 26f, TextAnchor.MiddleRight, FontStyle.Bold);
+        price.RectTransform.Stretch(0f, 0f, 24f, 0f);
         return price;
     }
 

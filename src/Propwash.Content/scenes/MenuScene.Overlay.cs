@@ -67,6 +67,7 @@ public static partial class MenuScene
         modal.Cancelled += ctrl.RequestBack;
         ctrl.dialog = dim.GameObject;
         var box = UIKit.Panel(dim, "Box", new Color(0.08f, 0.1f, 0.15f, 0.97f)).Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(620f, 400f));
+        ctrl.dialogBox = box;
         var title = UIKit.Label(box, "Title", "", 32f, TextAnchor.UpperLeft, FontStyle.Bold);
         At(title.RectTransform, 32, 28, 480, 44);
         ctrl.dialogTitle = title;

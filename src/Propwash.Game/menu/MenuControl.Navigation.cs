@@ -141,6 +141,16 @@ public sealed partial class MenuControl
             _ => null,
         };
         Show(shown, true);
+        if (dialogBox is not null)
+        {
+            var height = dial switch
+            {
+                4 or 8 or 9 => dialogHeights.Panel,
+                1 or 5 or 6 or 7 => dialogHeights.Action,
+                _ => dialogHeights.Notice,
+            };
+            dialogBox.SizeDelta = dialogBox.SizeDelta with { Y = height };
+        }
         if (!IsDialogOpen)
         {
             focusBeforeDialog = Stage.UI.Focused;

@@ -91,6 +91,10 @@ public sealed partial class MenuControl : Behaviour, IRewardHost
     public Text? dialogTitle;
     public Text? dialogDesc;
     public Selectable? dialogClose;
+
+    /// <summary>The dialog's box, sized to what it shows: a notice, one action, or a panel of pictures and buttons.</summary>
+    public RectTransform? dialogBox;
+    public (float Notice, float Action, float Panel) dialogHeights = (240f, 300f, 400f);
     public GameObject? buttonDialBuy;
     public GameObject? buttonDialQuit;
     public GameObject? buttonDialOK;
