@@ -6,6 +6,7 @@ using Propwash.Content.Sprites;
 using Propwash.Content.Text;
 using Propwash.Content.UI;
 using Propwash.Engine.Audio;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
@@ -159,7 +160,12 @@ public static partial class MenuScene
         AddWall(deck, 0f, -0.8f, 11f, 64);
         deck.Color = new Color32(236, 184, 58);
         AddRing(deck, 0.02f, 9.8f, 10.3f, 64);
-        AddMesh(stage, "Deck", deck.Build("deck"), Vector3.Zero);
+        var deckObject = AddMesh(stage, "Deck", deck.Build("deck"), Vector3.Zero);
+        // ground for the showcase's shadow to lie on
+        deckObject.Layer = 9;
+        var deckCollider = deckObject.AddComponent<BoxCollider>();
+        deckCollider.Size = new Vector3(22f, 1f, 22f);
+        deckCollider.Center = new Vector3(0f, -0.5f, 0f);
         var sea = new MeshBuilder { Color = new Color32(38, 104, 132) };
         sea.AddGround(Vector3.Zero, 20000f);
         AddMesh(stage, "Sea", sea.Build("sea"), new Vector3(0f, -0.6f, 0f));
@@ -199,11 +205,12 @@ public static partial class MenuScene
         return source;
     }
 
-    private static void AddMesh(Stage stage, string name, Mesh mesh, Vector3 position)
+    private static GameObject AddMesh(Stage stage, string name, Mesh mesh, Vector3 position)
     {
         var obj = stage.CreateObject(name);
         obj.Transform.Position = position;
         obj.AddComponent<MeshRenderer>().Mesh = mesh;
+        return obj;
     }
 
     private static void AddDisc(MeshBuilder builder, float y, float radius, int segments)
