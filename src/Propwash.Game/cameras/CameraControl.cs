@@ -136,7 +136,10 @@ public sealed partial class CameraControl : Behaviour
     /// <summary>Current fly-by distance (m).</summary>
     public float flyMax;
 
-    /// <inheritdoc />
+    /// <summary>Order of the things that follow the camera's placement (sky dome, billboards).</summary>
+    public const int FollowerOrder = 1001;
+
+    /// <summary>After everything else has moved.</summary>
     public override int ExecutionOrder => 1000;
 
     /// <summary>The engine camera this component places.</summary>

@@ -15,6 +15,9 @@ public sealed class Cloud : Behaviour
     /// <summary>The rotation the sprites get: looking along the camera's backward direction.</summary>
     public Quaternion toQ = Quaternion.Identity;
 
+    /// <summary>After the camera has moved, so the sprites face this frame's view.</summary>
+    public override int ExecutionOrder => Cameras.CameraControl.FollowerOrder;
+
     /// <summary>Finds the scene's camera.</summary>
     protected override void OnStarted() => GameCam ??= Stage.Rendering.MainCamera?.Transform;
 

@@ -55,6 +55,9 @@ public sealed class Sky : Behaviour
         globals.SetCubeMap(ShaderGlobals.FogMapName, fogMap);
     }
 
+    /// <summary>After the camera has moved, so the dome is centred on this frame's view.</summary>
+    public override int ExecutionOrder => Cameras.CameraControl.FollowerOrder;
+
     /// <summary>Finds the scene's camera.</summary>
     protected override void OnStarted() => target ??= Stage.Rendering.MainCamera?.Transform;
 

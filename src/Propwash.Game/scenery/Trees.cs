@@ -19,6 +19,9 @@ public sealed class Trees : Behaviour
     /// <summary>The rotation the trees get.</summary>
     public Quaternion toQ = Quaternion.Identity;
 
+    /// <summary>After the camera, so a cut is seen in the frame it happens.</summary>
+    public override int ExecutionOrder => CameraControl.FollowerOrder;
+
     /// <summary>Collects the trees and finds the game camera.</summary>
     protected override void OnStarted()
     {

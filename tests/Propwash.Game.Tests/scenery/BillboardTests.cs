@@ -33,11 +33,17 @@ public sealed class BillboardTests
         var woods = stage.CreateObject("Woods");
         var tree = woods.CreateChild("Tree").Transform;
         woods.AddComponent<Trees>();
+        var plane = stage.CreateObject("Plane").Transform;
+        control.target = plane;
+        control.UICamMode = 0;
         var runner = new HeadlessRunner(stage);
-        runner.Step();
-        camObject.Transform.Rotation = Rotations.FromEuler(0f, 90f, 0f);
-        control.CamChange = true;
+        runner.Step(2);
+        // a cut to the cockpit of an aircraft that has turned: the camera flags it in this frame
+        plane.Rotation = Rotations.FromEuler(0f, 90f, 0f);
+        control.UICamMode = 1;
+        control.CamSet = false;
         stage.Tick(1.0 / 120.0);
+        Assert.True(control.CamChange);
         var expected = Rotations.LookRotation(-camObject.Transform.Forward, Vector3.UnitY);
         Assert.True(Rotations.Angle(expected, tree.Rotation) < 0.01f);
     }
