@@ -249,6 +249,15 @@ public sealed partial class MenuControl
         {
             return;
         }
+        // a drag that starts on a scene card reaches the scroller, not the list's own pointer handlers
+        if (scrollScene.IsDragging && !scroller.dragScene)
+        {
+            SceneDragBegin();
+        }
+        else if (!scrollScene.IsDragging && scroller.dragScene && !Stage.Input.GetMouseButton(Engine.Input.MouseButton.Left))
+        {
+            SceneDragEnd();
+        }
         var position = scrollScene.HorizontalNormalizedPosition;
         var before = mapID;
         mapID = scroller.Update(ref position, scrollScene.Velocity.X, Time.DeltaTime, mapID);

@@ -152,6 +152,21 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void SceneList_FlingLeft_SnapsToTheNextScene()
+    {
+        var menu = Open();
+        menu.ButtonSurvival(20);
+        var runner = new HeadlessRunner(stage!);
+        runner.Step(60);
+        Assert.Equal(0f, menu.scrollScene!.HorizontalNormalizedPosition, 2);
+        menu.scrollScene.Velocity = new System.Numerics.Vector2(-900f, 0f);
+        runner.Step(1);
+        Assert.Equal(1, menu.mapID);
+        runner.Step(90);
+        Assert.Equal(0.2f, menu.scrollScene.HorizontalNormalizedPosition, 2);
+    }
+
+    [Fact]
     public void Launch_SurvivalShortOfFuel_RefusesWithTheFuelDialog()
     {
         var menu = Open();
