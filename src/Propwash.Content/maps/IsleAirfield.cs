@@ -119,7 +119,7 @@ internal static class IsleAirfield
     {
         var b = new MeshBuilder();
         // span 44 m, 15 m high, 50 m deep; the door end faces the object's −z
-        Shapes.Hangar(b, Vector3.Zero, new Vector3(44f, 15f, 50f), new Color32(226, 218, 196), new Color32(118, 136, 118), new Color32(92, 104, 118));
+        Shapes.Hangar(b, Vector3.Zero, new Vector3(44f, 15f, 50f), new Color32(222, 212, 188), new Color32(92, 108, 94), new Color32(84, 96, 110));
         b.Color = new Color32(200, 60, 48);
         b.AddBox(new Vector3(0f, 13.5f, -25.3f), new Vector3(10f, 2f, 0.3f));
         return b.Build("hangar");
