@@ -47,7 +47,7 @@ internal sealed class MeshShader : IDisposable
     /// <summary>Compiles <paramref name="vertexFile"/> and <paramref name="fragmentFile"/> (with the shared helpers).</summary>
     public unsafe MeshShader(string vertexFile, string fragmentFile, bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Compose(vertexFile), ShaderSource.Compose("common.glsl", fragmentFile));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Compose("noise.glsl", vertexFile), ShaderSource.Compose("noise.glsl", "common.glsl", fragmentFile));
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException($"The shader {vertexFile}/{fragmentFile} did not compile; the graphics driver needs OpenGL 3.3.");

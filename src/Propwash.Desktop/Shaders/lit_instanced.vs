@@ -12,6 +12,7 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
+out vec3 fragTerrain;
 
 void main()
 {
@@ -21,5 +22,6 @@ void main()
     fragTexCoord = vertexTexCoord * uvScale + uvOffset;
     fragColor = vertexColor;
     fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+    fragTerrain = vec3(1.0);
     gl_Position = mvp * world;
 }
