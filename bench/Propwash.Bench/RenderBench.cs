@@ -13,7 +13,6 @@ namespace Propwash.Bench;
 internal static class RenderBench
 {
     private const int WarmUp = 60;
-    private const int Frames = 600;
 
     public static int Run(string[] args)
     {
@@ -22,6 +21,9 @@ internal static class RenderBench
             Console.Error.WriteLine("render: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
             return 3;
         }
+        // "render frames N" measures fewer frames (quick comparisons)
+        var framesAt = Array.IndexOf(args, "frames");
+        var frames = framesAt >= 0 && framesAt + 1 < args.Length && int.TryParse(args[framesAt + 1], out var n) && n > 0 ? n : 600;
         var stage = new Stage();
         stage.Scenes.Register(0, "RenderBench", RenderBenchScene.Build);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -33,7 +35,7 @@ internal static class RenderBench
         }
         Raylib.SetTargetFPS(0);
         Console.WriteLine($"renderer: {GraphicsDriver.Renderer()}");
-        var times = new List<double>(Frames);
+        var times = new List<double>(frames);
         var cpuPerFrame = 0.0;
         using (var renderer = new SceneRenderer())
         {
@@ -50,7 +52,7 @@ internal static class RenderBench
             var particles = 0;
             var process = Process.GetCurrentProcess();
             var cpuStart = TimeSpan.Zero;
-            for (var f = 0; f < WarmUp + Frames; f++)
+            for (var f = 0; f < WarmUp + frames; f++)
             {
                 if (f == WarmUp)
                 {
@@ -69,14 +71,14 @@ internal static class RenderBench
                 particles = stage.Rendering.Emitters.Sum(static e => e.ParticleCount);
             }
             process.Refresh();
-            cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Frames;
+            cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
             Console.WriteLine($"scene: {stage.Rendering.Renderers.Count} renderers, {stage.Rendering.Billboards.Count} billboards, {particles} particles, {renderer.DrawnLastFrame} draw calls in the last frame");
         }
         Raylib.CloseWindow();
         times.Sort();
         var median = times[times.Count / 2];
         var p95 = times[(int)(times.Count * 0.95)];
-        Console.WriteLine($"render: 1280x720, {Frames} frames: median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {p95:0.00} ms; CPU {cpuPerFrame:0.0} ms per frame over all threads (load average {LoadAverage()})");
+        Console.WriteLine($"render: 1280x720, {frames} frames: median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {p95:0.00} ms; CPU {cpuPerFrame:0.0} ms per frame over all threads (load average {LoadAverage()})");
         return 0;
     }
 

@@ -10,18 +10,71 @@ public static class TerrainMeshes
     /// The grid as square chunks of at most <paramref name="chunkCells"/> cells a side (shared edges, smooth normals
     /// across chunk borders), in world coordinates. Faces point up.
     /// </summary>
-    public static IReadOnlyList<Mesh> Build(HeightGrid grid, int chunkCells = 128)
+    public static IReadOnlyList<Mesh> Build(HeightGrid grid, int chunkCells = 128) => [.. BuildWithLod(grid, chunkCells).Select(static c => c.Detailed)];
+
+    /// <summary>
+    /// As <see cref="Build"/>, each chunk with a copy at half the resolution for drawing from afar. Both hang a short
+    /// skirt from their edges, so the seam between a detailed chunk and a coarse one shows no gap.
+    /// </summary>
+    public static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> BuildWithLod(HeightGrid grid, int chunkCells = 64)
     {
-        var meshes = new List<Mesh>();
+        var chunks = new List<(Mesh, Mesh)>();
         var cells = grid.Size - 1;
         for (var cz = 0; cz < cells; cz += chunkCells)
         {
             for (var cx = 0; cx < cells; cx += chunkCells)
             {
-                meshes.Add(Chunk(grid, cx, cz, Math.Min(chunkCells, cells - cx), Math.Min(chunkCells, cells - cz)));
+                var w = Math.Min(chunkCells, cells - cx);
+                var h = Math.Min(chunkCells, cells - cz);
+                chunks.Add((Chunk(grid, cx, cz, w, h, 1), Chunk(grid, cx, cz, w, h, w % 2 == 0 && h % 2 == 0 ? 2 : 1)));
             }
         }
-        return meshes;
+        return chunks;
+    }
+
+    // a strip hanging below the chunk's border, wound both ways so it shows from either side
+    private static void AddSkirt(ref Vector3[] vertices, ref Vector3[] normals, ref Vector2[] uvs, ref int[] indices, int w, int h, float depth)
+    {
+        var border = new List<int>();
+        for (var x = 0; x < w; x++)
+        {
+            border.Add(x);
+        }
+        for (var z = 0; z < h; z++)
+        {
+            border.Add((z * (w + 1)) + w);
+        }
+        for (var x = w; x > 0; x--)
+        {
+            border.Add((h * (w + 1)) + x);
+        }
+        for (var z = h; z > 0; z--)
+        {
+            border.Add(z * (w + 1));
+        }
+        var baseIndex = vertices.Length;
+        var vs = new List<Vector3>(vertices);
+        var ns = new List<Vector3>(normals);
+        var us = new List<Vector2>(uvs);
+        foreach (var i in border)
+        {
+            vs.Add(vertices[i] - new Vector3(0f, depth, 0f));
+            ns.Add(normals[i]);
+            us.Add(uvs[i]);
+        }
+        var ids = new List<int>(indices);
+        for (var k = 0; k < border.Count; k++)
+        {
+            var a = border[k];
+            var b = border[(k + 1) % border.Count];
+            var a2 = baseIndex + k;
+            var b2 = baseIndex + ((k + 1) % border.Count);
+            ids.AddRange([a, b, a2, b, b2, a2, a, a2, b, b, a2, b2]);
+        }
+        vertices = [.. vs];
+        normals = [.. ns];
+        uvs = [.. us];
+        indices = [.. ids];
     }
 
     /// <summary>The ground normal at a sample, from its neighbours.</summary>
@@ -34,8 +87,10 @@ public static class TerrainMeshes
         return Vector3.Normalize(new Vector3(l - r, 2f * grid.CellSize, d - u));
     }
 
-    private static Mesh Chunk(HeightGrid grid, int x0, int z0, int w, int h)
+    private static Mesh Chunk(HeightGrid grid, int x0, int z0, int cellsX, int cellsZ, int stride)
     {
+        var w = cellsX / stride;
+        var h = cellsZ / stride;
         var vertices = new Vector3[(w + 1) * (h + 1)];
         var normals = new Vector3[vertices.Length];
         var uvs = new Vector2[vertices.Length];
@@ -43,8 +98,8 @@ public static class TerrainMeshes
         {
             for (var x = 0; x <= w; x++)
             {
-                var gx = x0 + x;
-                var gz = z0 + z;
+                var gx = x0 + (x * stride);
+                var gz = z0 + (z * stride);
                 var i = (z * (w + 1)) + x;
                 vertices[i] = new Vector3(grid.Origin.X + (gx * grid.CellSize), grid[gx, gz], grid.Origin.Y + (gz * grid.CellSize));
                 normals[i] = Normal(grid, gx, gz);
@@ -70,7 +125,8 @@ public static class TerrainMeshes
                 indices[k++] = d;
             }
         }
-        var mesh = new Mesh($"terrain {x0},{z0}") { Vertices = vertices, Normals = normals, Uvs = uvs, Indices = indices };
+        AddSkirt(ref vertices, ref normals, ref uvs, ref indices, w, h, 4f * stride);
+        var mesh = new Mesh($"terrain {x0},{z0} /{stride}") { Vertices = vertices, Normals = normals, Uvs = uvs, Indices = indices };
         mesh.MarkChanged();
         return mesh;
     }

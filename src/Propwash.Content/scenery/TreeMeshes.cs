@@ -10,7 +10,7 @@ public static class TreeMeshes
     public static Mesh Conifer()
     {
         var b = new MeshBuilder { Color = new Color32(96, 68, 44) };
-        Cone(b, 0f, 3f, 0.45f, 7);
+        Cone(b, 0f, 3f, 0.45f, 5, bottomFace: false);
         (float Base, float Top, float Radius, Color32 Color)[] tiers =
         [
             (2f, 7f, 3.2f, new Color32(46, 94, 52)),
@@ -20,7 +20,7 @@ public static class TreeMeshes
         foreach (var (bottom, top, radius, color) in tiers)
         {
             b.Color = color;
-            Cone(b, bottom, top, radius, 7);
+            Cone(b, bottom, top, radius, 7, bottomFace: bottom < 3f);
         }
         return b.Build("conifer");
     }
@@ -29,7 +29,7 @@ public static class TreeMeshes
     public static Mesh Broadleaf()
     {
         var b = new MeshBuilder { Color = new Color32(104, 76, 50) };
-        Cone(b, 0f, 4f, 0.4f, 6);
+        Cone(b, 0f, 4f, 0.4f, 5, bottomFace: false);
         b.Color = new Color32(78, 128, 54);
         Blob(b, new Vector3(0f, 5.8f, 0f), new Vector3(3.2f, 2.8f, 3.2f));
         b.Color = new Color32(92, 142, 60);
@@ -40,7 +40,8 @@ public static class TreeMeshes
     /// <summary>The trees' material: lit, flat-shaded facets.</summary>
     public static Material Material() => new("trees") { FlatShading = true };
 
-    private static void Cone(MeshBuilder b, float bottom, float top, float radius, int sides)
+    // the underside is only worth its triangles where it can be seen, under the lowest tier
+    private static void Cone(MeshBuilder b, float bottom, float top, float radius, int sides, bool bottomFace = true)
     {
         var apex = new Vector3(0f, top, 0f);
         for (var s = 0; s < sides; s++)
@@ -50,7 +51,10 @@ public static class TreeMeshes
             var p0 = new Vector3(MathF.Cos(a0) * radius, bottom, MathF.Sin(a0) * radius);
             var p1 = new Vector3(MathF.Cos(a1) * radius, bottom, MathF.Sin(a1) * radius);
             b.AddTriangle(p0, apex, p1);
-            b.AddTriangle(p1, new Vector3(0f, bottom, 0f), p0);
+            if (bottomFace)
+            {
+                b.AddTriangle(p1, new Vector3(0f, bottom, 0f), p0);
+            }
         }
     }
 

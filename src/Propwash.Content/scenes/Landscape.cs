@@ -20,16 +20,18 @@ internal static class Landscape
         ApplySky(stage);
         var grid = HeightGrid.Island(257, 8f, 260f, 7);
         var terrainMaterial = new Material("terrain") { Shading = ShadingKind.Terrain, ShoreHeight = 2.5f, SnowHeight = 230f };
-        foreach (var mesh in TerrainMeshes.Build(grid))
+        foreach (var (detailed, coarse) in TerrainMeshes.BuildWithLod(grid))
         {
             var chunk = stage.CreateObject("Terrain");
             chunk.Layer = 9;
             var r = chunk.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
+            r.Mesh = detailed;
+            r.LodMesh = coarse;
+            r.LodDistance = 700f;
             r.Material = terrainMaterial;
         }
         var seaMaterial = SkyMeshes.SeaMaterial();
-        foreach (var mesh in SkyMeshes.Sea(14000f, 1100f, 16f, (x, z) => -grid.Sample(x, z)))
+        foreach (var mesh in SkyMeshes.Sea(14000f, 1100f, 22f, (x, z) => -grid.Sample(x, z)))
         {
             var sea = stage.CreateObject("Sea");
             sea.Layer = 4;

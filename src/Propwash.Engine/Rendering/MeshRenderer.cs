@@ -10,6 +10,16 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh to draw, or null for nothing.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A cheaper mesh drawn instead of <see cref="Mesh"/> when the object's bounds centre is farther than <see cref="LodDistance"/>; null for none.</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>Distance from the camera (m) beyond which <see cref="LodMesh"/> is drawn.</summary>
+    public float LodDistance { get; set; } = 1000f;
+
+    /// <summary>The mesh to draw for a camera at <paramref name="eye"/>: the detailed one near, the cheaper one far.</summary>
+    public Mesh? MeshFor(System.Numerics.Vector3 eye) =>
+        LodMesh is not null && Mesh is not null && System.Numerics.Vector3.DistanceSquared(WorldBounds.Center, eye) > LodDistance * LodDistance ? LodMesh : Mesh;
+
     /// <summary>The material; a lit white one when null.</summary>
     public Material? Material { get; set; }
 

@@ -156,12 +156,13 @@ public sealed class RenderList
             blended.Add(new BlendedDraw(r, material, Vector3.DistanceSquared(bounds.Center, eye), blended.Count));
             return;
         }
-        if (!batchIndex.TryGetValue((r.Mesh, material), out var batch))
+        var mesh = r.MeshFor(eye)!;
+        if (!batchIndex.TryGetValue((mesh, material), out var batch))
         {
-            batch = spareBatches.Count > 0 ? spareBatches.Pop() : new DrawBatch(r.Mesh, material);
-            batch.Mesh = r.Mesh;
+            batch = spareBatches.Count > 0 ? spareBatches.Pop() : new DrawBatch(mesh, material);
+            batch.Mesh = mesh;
             batch.Material = material;
-            batchIndex[(r.Mesh, material)] = batch;
+            batchIndex[(mesh, material)] = batch;
             opaque.Add(batch);
         }
         batch.Transforms.Add(r.Transform.LocalToWorld);

@@ -102,6 +102,21 @@ public class RenderListTests
         Assert.Equal(5, list.Opaque.Single(b => b.Material == bark).Transforms.Count);
     }
 
+    [Theory]
+    [InlineData(300f, false)]
+    [InlineData(900f, true)]
+    public void Build_LodMesh_IsDrawnBeyondItsDistance(float distance, bool lod)
+    {
+        var (stage, cam) = StageWithCamera();
+        var coarse = CubeMesh();
+        var r = Put(stage, new Vector3(0f, 0f, distance));
+        r.LodMesh = coarse;
+        r.LodDistance = 600f;
+        var list = new RenderList();
+        list.Build(stage.Rendering, cam);
+        Assert.Same(lod ? coarse : Cube, Assert.Single(list.Opaque).Mesh);
+    }
+
     [Fact]
     public void Build_BlendedThings_AreFarToNearAndSkyIsNeverCulled()
     {
