@@ -2,8 +2,6 @@ using Propwash.Content;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
-using Propwash.Game.Data;
-using Propwash.Game.Menu;
 
 namespace Propwash.Desktop;
 
@@ -34,10 +32,7 @@ internal static class GameSetup
             Platform = PlatformKind.Desktop,
             Language = LanguageDetector.FromEnvironment(),
         });
-        // the text loaders pick their tables by this name when they are made
-        TextTable.SystemLanguage = stage.Language.ToString();
-        // the save record lives in the player's data folder (or under --data-dir)
-        GameData2.DataFolder = folders.Data;
+        GameStart.Configure(stage);
         ContentCatalog.Register(stage);
         return stage;
     }
