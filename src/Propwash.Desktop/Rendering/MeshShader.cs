@@ -45,9 +45,11 @@ internal sealed class MeshShader : IDisposable
     private int frameFogMode;
 
     /// <summary>Compiles <paramref name="vertexFile"/> and <paramref name="fragmentFile"/> (with the shared helpers).</summary>
-    public unsafe MeshShader(string vertexFile, string fragmentFile, bool instanced = false)
+    /// <remarks><paramref name="vertexCommon"/> gives the vertex stage the fog helpers too (fog worked out per vertex).</remarks>
+    public unsafe MeshShader(string vertexFile, string fragmentFile, bool instanced = false, bool vertexCommon = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Compose("noise.glsl", vertexFile), ShaderSource.Compose("noise.glsl", "common.glsl", fragmentFile));
+        var vertex = vertexCommon ? ShaderSource.Compose("noise.glsl", "common.glsl", vertexFile) : ShaderSource.Compose("noise.glsl", vertexFile);
+        Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSource.Compose("noise.glsl", "common.glsl", fragmentFile));
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException($"The shader {vertexFile}/{fragmentFile} did not compile; the graphics driver needs OpenGL 3.3.");

@@ -11,7 +11,7 @@ namespace Propwash.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteRenderer : IDisposable
 {
-    private readonly MeshShader shader = new("sprite.vs", "sprite.fs");
+    private readonly MeshShader shader = new("sprite.vs", "sprite.fs", vertexCommon: true);
     private readonly Raylib_cs.Texture2D softDot;
     private readonly List<(float Distance, int Index)> order = [];
     private Vector3 eye;

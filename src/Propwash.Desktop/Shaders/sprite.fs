@@ -1,6 +1,8 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
+in float fragVisibility;
+in vec3 fragFogColor;
 
 uniform sampler2D texture0;
 uniform vec4 materialColor;
@@ -17,8 +19,7 @@ void main()
     vec3 color = base.rgb;
     // lit sprites (smoke, clouds) take the sun softly from every side, like a puff of wool
     if (lit == 1) color *= ambientColor + sunColor * 0.75;
-    vec3 toFrag = fragPosition - cameraPosition;
-    float visible = fogVisibility(length(toFrag));
+    float visible = fragVisibility;
     if (additive == 1)
     {
         // glows fade out in fog rather than turning fog-coloured
@@ -26,6 +27,6 @@ void main()
     }
     else
     {
-        finalColor = vec4(mix(fogColorFor(toFrag), color * globalColor.rgb, visible), base.a);
+        finalColor = vec4(mix(fragFogColor, color * globalColor.rgb, visible), base.a);
     }
 }
