@@ -11,29 +11,10 @@ namespace Propwash.Engine.Physics;
 /// the others are static. A disabled collider, or one on an inactive object, takes no part in collisions, triggers
 /// or ray casts. Shape changes apply at once.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : SwitchableComponent
 {
-    private bool enabled = true;
     private bool isTrigger;
     private PhysicsMaterial? material;
-
-    /// <summary>Whether the collider takes part in collisions, triggers and ray casts.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value)
-            {
-                return;
-            }
-            enabled = value;
-            if (IsCreated && !IsRemoved)
-            {
-                RefreshLive();
-            }
-        }
-    }
 
     /// <summary>A trigger reports overlaps (enter and exit), does not push and is not hit by ray casts.</summary>
     public bool IsTrigger
@@ -93,9 +74,6 @@ public abstract class Collider : Component
     /// only when <paramref name="concaveAllowed"/>. Logs a warning and adds nothing when the collider has no valid shape.
     /// </summary>
     internal abstract void BuildShapes(ShapePlacement placement, bool concaveAllowed, List<RigidBodyShape> output);
-
-    /// <inheritdoc />
-    protected internal override bool IsSwitchedOn => enabled;
 
     /// <summary>Puts a primitive shape centred at <paramref name="center"/> (collider space) where the placement says.</summary>
     private protected static RigidBodyShape Place(RigidBodyShape inner, Vector3 center, Quaternion innerRotation, ShapePlacement placement)

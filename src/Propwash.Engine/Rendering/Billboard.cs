@@ -7,9 +7,8 @@ namespace Propwash.Engine.Rendering;
 /// A quad at its object's position that always faces the camera (cloud puffs, distant trees, glows). Its size is
 /// multiplied by the object's largest scale. Upright billboards turn only about the world's up axis.
 /// </summary>
-public sealed class Billboard : Component
+public sealed class Billboard : SwitchableComponent
 {
-    private bool enabled = true;
 
     /// <summary>Width and height (m).</summary>
     public Vector2 Size { get; set; } = Vector2.One;
@@ -28,24 +27,6 @@ public sealed class Billboard : Component
 
     /// <summary>Where the quad's centre sits relative to the object's position, in world metres (e.g. half a tree's height up).</summary>
     public Vector3 Offset { get; set; }
-
-    /// <summary>Whether it draws.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value)
-            {
-                return;
-            }
-            enabled = value;
-            if (IsCreated && !IsRemoved)
-            {
-                RefreshLive();
-            }
-        }
-    }
 
     /// <summary>The quad's centre in the world.</summary>
     public Vector3 Center => Transform.Position + Offset;
@@ -89,9 +70,6 @@ public sealed class Billboard : Component
         corners[2] = c + r + u;
         corners[3] = c - r + u;
     }
-
-    /// <inheritdoc />
-    protected internal override bool IsSwitchedOn => enabled;
 
     private protected override void OnLive() => Stage.Rendering.Add(this);
 

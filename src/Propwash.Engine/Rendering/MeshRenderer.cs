@@ -3,9 +3,8 @@ using Propwash.Engine.Scene;
 namespace Propwash.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform, when the object is active and the renderer enabled.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : SwitchableComponent
 {
-    private bool enabled = true;
 
     /// <summary>The mesh to draw, or null for nothing.</summary>
     public Mesh? Mesh { get; set; }
@@ -22,27 +21,6 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The material; a lit white one when null.</summary>
     public Material? Material { get; set; }
-
-    /// <summary>Whether the renderer draws.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value)
-            {
-                return;
-            }
-            enabled = value;
-            if (IsCreated && !IsRemoved)
-            {
-                RefreshLive();
-            }
-        }
-    }
-
-    /// <inheritdoc />
-    protected internal override bool IsSwitchedOn => enabled;
 
     /// <summary>World bounds of the mesh, for culling.</summary>
     public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);

@@ -17,27 +17,8 @@ namespace Propwash.Engine.Scene;
 /// </list>
 /// Inactive objects and disabled behaviours get no hooks.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : SwitchableComponent
 {
-    private bool enabled = true;
-
-    /// <summary>Whether the behaviour is switched on. Switching a live behaviour off calls <see cref="OnDisabled"/>.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value)
-            {
-                return;
-            }
-            enabled = value;
-            if (!IsRemoved && IsCreated)
-            {
-                RefreshLive();
-            }
-        }
-    }
 
     /// <summary>
     /// Where the behaviour runs among the others in each step and frame: lower first, equal ones in creation order.
@@ -50,9 +31,6 @@ public abstract class Behaviour : Component
 
     /// <summary>The stage's clocks.</summary>
     protected Time Time => Stage.Time;
-
-    /// <inheritdoc />
-    protected internal override bool IsSwitchedOn => enabled;
 
     /// <summary>The creation routine: find the objects this one talks to.</summary>
     protected virtual void OnCreated()

@@ -8,33 +8,14 @@ namespace Propwash.Engine.UI;
 /// (a parent before its children, children in order), so later ones are on top; the pointer hits the topmost
 /// graphic that is a <see cref="RaycastTarget"/>. Needs a <see cref="RectTransform"/> on its object (added when missing).
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : SwitchableComponent
 {
-    private bool enabled = true;
 
     /// <summary>Tint and opacity; multiplies the sprite or the text colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic (false lets it pass through to what is below).</summary>
     public bool RaycastTarget { get; set; } = true;
-
-    /// <summary>Whether the graphic draws and can be hit; its children are not affected.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value)
-            {
-                return;
-            }
-            enabled = value;
-            if (IsCreated && !IsRemoved)
-            {
-                RefreshLive();
-            }
-        }
-    }
 
     /// <summary>The element's rectangle transform.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -44,9 +25,6 @@ public abstract class Graphic : Component
 
     /// <summary>The colour the graphic is drawn with: <see cref="Color"/> × the widget tint.</summary>
     public Color DrawColor => Color * StateTint;
-
-    /// <inheritdoc />
-    protected internal override bool IsSwitchedOn => enabled;
 
     /// <summary>Alpha as a shortcut for <see cref="Color"/>'s alpha.</summary>
     public float Alpha
