@@ -34,12 +34,11 @@ internal static class WindowRun
         {
             Raylib.ToggleFullscreen();
         }
-        var fonts = new Fonts();
         var scene = new SceneRenderer();
-        var overlay = new OverlayRenderer(fonts);
         var physicsDebug = new PhysicsDebugRenderer();
         var ui = new UIRenderer();
         ui.Attach(stage);
+        var overlay = new OverlayRenderer(ui.Fonts);
         var audio = new AudioBackend();
         try
         {
@@ -84,7 +83,6 @@ internal static class WindowRun
             ui.Dispose();
             audio.Dispose();
             scene.Dispose();
-            fonts.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Propwash.Desktop.UI;
 using Propwash.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Propwash.Desktop.Rendering;
 
 /// <summary>Draws the stage's text overlay, scaled from the 1280×720 reference screen.</summary>
-internal sealed class OverlayRenderer(Fonts fonts)
+internal sealed class OverlayRenderer(UIFonts fonts)
 {
     public void Draw(TextOverlay overlay, int width, int height)
     {

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Propwash.Desktop.Rendering;
 using Propwash.Engine.Platform;
 using Propwash.Engine.UI;
 
@@ -19,10 +18,13 @@ internal sealed unsafe class UIFonts : IFontMetrics, IDisposable
 
     private readonly FontHeader header;
 
+    /// <summary>The folder the bundled fonts are read from.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
     public UIFonts()
     {
         var codepoints = Codepoints();
-        header = FontHeader.Read(Path.Combine(Fonts.Folder, "DejaVuSans.ttf"));
+        header = FontHeader.Read(Path.Combine(Folder, "DejaVuSans.ttf"));
         Regular = Load("DejaVuSans.ttf", codepoints);
         Bold = Load("DejaVuSans-Bold.ttf", codepoints);
     }
@@ -57,7 +59,7 @@ internal sealed unsafe class UIFonts : IFontMetrics, IDisposable
 
     private static Font Load(string file, int[] codepoints)
     {
-        var path = Path.Combine(Fonts.Folder, file);
+        var path = Path.Combine(Folder, file);
         var font = File.Exists(path) ? Rasterise(File.ReadAllBytes(path), codepoints) : default;
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
