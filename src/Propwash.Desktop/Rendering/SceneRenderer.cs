@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader sky = new("sky.vs", "sky.fs");
     private readonly SpriteRenderer sprites = new();
     private readonly RenderList list = new();
+    private readonly List<Billboard> run = [];
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
     /// <summary>Mesh draws in the last frame (an instanced batch counts once), after culling.</summary>
@@ -91,7 +92,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var b in list.OpaqueBillboards)
         {
-            sprites.DrawBillboard(b, b.Material!, textures);
+            run.Clear();
+            run.Add(b);
+            sprites.DrawBillboards(run, b.Material!, textures);
         }
         if (list.Background.Count > 0)
         {
@@ -157,8 +160,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var item in list.Blended)
+        var blended = list.Blended;
+        for (var i = 0; i < blended.Count; i++)
         {
+            var item = blended[i];
             var material = item.Material;
             var additive = material.Blend == Engine.Rendering.BlendMode.Additive;
             Raylib.BeginBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
@@ -176,7 +181,15 @@ internal sealed class SceneRenderer : IDisposable
                     sprites.DrawParticles(emitter, material, textures);
                     break;
                 case Billboard billboard:
-                    sprites.DrawBillboard(billboard, material, textures);
+                    // neighbours in the far-to-near order that share a material (a cloud layer) go in one batch
+                    run.Clear();
+                    run.Add(billboard);
+                    while (i + 1 < blended.Count && blended[i + 1].Source is Billboard next && ReferenceEquals(blended[i + 1].Material, material))
+                    {
+                        run.Add(next);
+                        i++;
+                    }
+                    sprites.DrawBillboards(run, material, textures);
                     break;
             }
             Raylib.EndBlendMode();

@@ -82,23 +82,26 @@ internal sealed class SpriteRenderer : IDisposable
         End();
     }
 
-    /// <summary>Draws one billboard.</summary>
-    public void DrawBillboard(Billboard billboard, EngineMaterial material, TextureCache textures)
+    /// <summary>Draws billboards that share <paramref name="material"/> in one batch.</summary>
+    public void DrawBillboards(IReadOnlyList<Billboard> billboards, EngineMaterial material, TextureCache textures)
     {
         Span<Vector3> c = stackalloc Vector3[4];
-        billboard.Corners(eye, up, c);
         Begin(material, textures, material.Blend == Engine.Rendering.BlendMode.Additive);
         Rlgl.Begin(DrawMode.Quads);
-        var color = billboard.Color.ToColor32();
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex3f(c[1].X, c[1].Y, c[1].Z);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex3f(c[2].X, c[2].Y, c[2].Z);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(c[3].X, c[3].Y, c[3].Z);
+        foreach (var billboard in billboards)
+        {
+            billboard.Corners(eye, up, c);
+            var color = billboard.Color.ToColor32();
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(0f, 1f);
+            Vertex(c[0]);
+            Rlgl.TexCoord2f(1f, 1f);
+            Vertex(c[1]);
+            Rlgl.TexCoord2f(1f, 0f);
+            Vertex(c[2]);
+            Rlgl.TexCoord2f(0f, 0f);
+            Vertex(c[3]);
+        }
         Rlgl.End();
         End();
     }
