@@ -36,11 +36,4 @@ public static class AudioMath
         }
         return Math.Clamp(Vector3.Dot(to / length, Vector3.Normalize(listenerRight)), -1f, 1f);
     }
-
-    /// <summary>Equal-power gains of the left and right channel for a pan in [−1, 1]: a centred sound gets 0.707 on each.</summary>
-    public static (float Left, float Right) PanGains(float pan)
-    {
-        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI * 0.25f;
-        return (MathF.Cos(angle), MathF.Sin(angle));
-    }
 }

@@ -51,18 +51,6 @@ public class AudioMixTests
         Assert.Equal(expected, AudioMath.Pan(Vector3.Zero, Vector3.UnitX, new Vector3(x, y, z)), 3);
 
     [Fact]
-    public void PanGains_EqualPower_KeepsLoudnessAcrossThePan()
-    {
-        Assert.Equal((1f, 0f), AudioMath.PanGains(-1f));
-        var (l, r) = AudioMath.PanGains(0f);
-        Assert.Equal(0.7071f, l, 3);
-        Assert.Equal(0.7071f, r, 3);
-        var (l2, r2) = AudioMath.PanGains(0.4f);
-        Assert.Equal(1f, (l2 * l2) + (r2 * r2), 4);
-        Assert.True(r2 > l2);
-    }
-
-    [Fact]
     public void Evaluate_SpatialBlend_MixesFlatAndPlaced()
     {
         var stage = StageWithListener();
