@@ -37,6 +37,8 @@ internal static class RenderBench
         Console.WriteLine($"renderer: {GraphicsDriver.Renderer()}");
         var times = new List<double>(frames);
         var cpuPerFrame = 0.0;
+        var tickTotal = 0.0;
+        var submitTotal = 0.0;
         using (var renderer = new SceneRenderer())
         {
             stage.Screen.Update(1280, 720, false);
@@ -61,12 +63,16 @@ internal static class RenderBench
                 }
                 watch.Restart();
                 stage.Tick(1.0 / 60.0);
+                var ticked = watch.Elapsed.TotalMilliseconds;
                 Raylib.BeginDrawing();
                 renderer.Draw(stage);
+                var submitted = watch.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
                 if (f >= WarmUp)
                 {
                     times.Add(watch.Elapsed.TotalMilliseconds);
+                    tickTotal += ticked;
+                    submitTotal += submitted - ticked;
                 }
                 particles = stage.Rendering.Emitters.Sum(static e => e.ParticleCount);
             }
@@ -78,6 +84,7 @@ internal static class RenderBench
         times.Sort();
         var median = times[times.Count / 2];
         var p95 = times[(int)(times.Count * 0.95)];
+        Console.WriteLine($"per frame: {tickTotal / frames:0.00} ms simulation, {submitTotal / frames:0.00} ms building and sending draws, the rest drawing and presenting");
         Console.WriteLine($"render: 1280x720, {frames} frames: median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {p95:0.00} ms; CPU {cpuPerFrame:0.0} ms per frame over all threads (load average {LoadAverage()})");
         return 0;
     }

@@ -56,7 +56,8 @@ public static class SkyMeshes
         }
         var n = coords.Count;
         var meshes = new List<Mesh>();
-        const int Chunk = 160;
+        // small enough that the parts behind the camera are culled
+        const int Chunk = 48;
         for (var z0 = 0; z0 < n - 1; z0 += Chunk)
         {
             for (var x0 = 0; x0 < n - 1; x0 += Chunk)

@@ -37,6 +37,22 @@ public static class TreeMeshes
         return b.Build("broadleaf");
     }
 
+    /// <summary>The conifer as seen from afar: one cone on a stub of trunk, a fifth of the triangles.</summary>
+    public static Mesh ConiferFar()
+    {
+        var b = new MeshBuilder { Color = new Color32(54, 104, 58) };
+        Cone(b, 1.5f, 12f, 3.2f, 5, bottomFace: false);
+        return b.Build("conifer far");
+    }
+
+    /// <summary>The broadleaf tree as seen from afar: a squat cone crown, no trunk.</summary>
+    public static Mesh BroadleafFar()
+    {
+        var b = new MeshBuilder { Color = new Color32(82, 132, 56) };
+        Cone(b, 3f, 9f, 3.4f, 5, bottomFace: true);
+        return b.Build("broadleaf far");
+    }
+
     /// <summary>The trees' material: lit, flat-shaded facets.</summary>
     public static Material Material() => new("trees") { FlatShading = true };
 

@@ -78,6 +78,8 @@ internal static class Landscape
         var random = new SceneRandom(99);
         var conifer = TreeMeshes.Conifer();
         var broadleaf = TreeMeshes.Broadleaf();
+        var coniferFar = TreeMeshes.ConiferFar();
+        var broadleafFar = TreeMeshes.BroadleafFar();
         var material = TreeMeshes.Material();
         var half = (grid.Size - 1) * grid.CellSize * 0.5f;
         var planted = 0;
@@ -98,7 +100,10 @@ internal static class Landscape
             tree.Transform.Rotation = Rotations.FromEuler(0f, random.Range(0f, 360f), 0f);
             tree.Transform.LocalScale = new Vector3(random.Range(0.8f, 1.5f));
             var r = tree.AddComponent<MeshRenderer>();
-            r.Mesh = h > 60f || random.Value < 0.4f ? conifer : broadleaf;
+            var isConifer = h > 60f || random.Value < 0.4f;
+            r.Mesh = isConifer ? conifer : broadleaf;
+            r.LodMesh = isConifer ? coniferFar : broadleafFar;
+            r.LodDistance = 450f;
             r.Material = material;
             planted++;
         }
