@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly MeshShader lit = new("lit.vs", "lit.fs");
     private readonly MeshShader litInstanced = new("lit_instanced.vs", "lit.fs", instanced: true);
-    private readonly MeshShader sea = new("sea.vs", "sea.fs");
+    private readonly MeshShader sea = new("sea.vs", "sea.fs", vertexCommon: true);
     private readonly MeshShader sky = new("sky.vs", "sky.fs");
     private readonly SpriteRenderer sprites = new();
     private readonly RenderList list = new();

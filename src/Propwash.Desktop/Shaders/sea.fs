@@ -1,6 +1,8 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
+in float fragVisibility;
+in vec3 fragFogColor;
 
 uniform vec4 colDiffuse;
 uniform vec4 wave;
@@ -62,5 +64,5 @@ void main()
         color = mix(color, vec3(0.95, 0.97, 0.97) * (ambientColor + sunColor * 0.6), foam * 0.85);
     }
 
-    finalColor = vec4(finish(color, p), colDiffuse.a);
+    finalColor = vec4(mix(fragFogColor, color * globalColor.rgb, fragVisibility), colDiffuse.a);
 }
