@@ -19,7 +19,6 @@ public partial class Airplane
             if (Body is { } rb)
             {
                 rb.Velocity = value;
-                ForgetPrediction();
             }
         }
     }

@@ -26,7 +26,6 @@ public partial class Airplane
     /// <inheritdoc />
     protected override void CollisionBegin(Collision collision)
     {
-        contactReported = true;
         if (isDead)
         {
             return;
@@ -67,7 +66,6 @@ public partial class Airplane
     /// <inheritdoc />
     protected override void CollisionContinue(Collision collision)
     {
-        contactReported = true;
         if (collision.Collider.GameObject.Layer == PhysicsLayers.Ground && gearState == 2)
         {
             grounded = true;
@@ -145,7 +143,6 @@ public partial class Airplane
             RetractWheels();
         }
         SetCentreOfMass(CoM);
-        ForgetPrediction();
         Velocity += new Vector3(0f, 4f, 0f);
         AngularVelocity += 0.5f * Transform.Forward;
     }
@@ -161,7 +158,6 @@ public partial class Airplane
             return;
         }
         Transform.SetPositionAndRotation(rebornPoint.Position, rebornPoint.Rotation);
-        ForgetPrediction();
         var speed = rebornPoint.LocalScale.Z;
         if (speed != 0f)
         {
@@ -197,7 +193,6 @@ public partial class Airplane
     public virtual void ReEnable()
     {
         GameObject.SetActive(true);
-        ForgetPrediction();
         if (knots != 0)
         {
             Velocity = knots / KnotsPerMetre * Transform.Forward;

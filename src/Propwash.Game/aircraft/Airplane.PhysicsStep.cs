@@ -42,7 +42,6 @@ public partial class Airplane
 
         var rotation = Transform.Rotation;
         var velocity = rb.Velocity;
-        CheckUnreportedImpact(velocity);
         var angularVelocity = rb.AngularVelocity;
         var worldHeight = Transform.Position.Y;
         UpdateMotion(velocity, rotation, worldHeight);
@@ -52,7 +51,6 @@ public partial class Airplane
         var torque = ComputeTorque(rotation, velocity, angularVelocity, worldHeight);
 
         rb.AddRelativeForce(force, ForceMode.VelocityChange);
-        PredictVelocity(rb, velocity, force);
         rb.AddTorque(torque * aeroMult * rb.Mass, ForceMode.Force);
         if (isSeaplane && !isDead)
         {
