@@ -4,6 +4,7 @@ internal static class Program
 {
     private const string Usage = """
         usage: Propwash.Bench <benchmark> [args]
+          scene            1,000 behaviours and 1,000 renderers stepped headless: steps/s
           sounds [DIR]     synthesise every clip, print timings and levels, write WAVs to DIR
           physics [STEPS]  30 bodies over a 257 x 257 terrain with 200 ray casts per step: steps/s, rays/s, pose hash
           render           draw the busy scene at 1280x720 for 600 frames (needs a display: xvfb-run)
@@ -14,6 +15,8 @@ internal static class Program
         var rest = args.Skip(1).ToArray();
         switch (args.FirstOrDefault())
         {
+            case "scene":
+                return SceneBenchmark.Run();
             case "sounds":
                 return SoundBench.Run(rest);
             case "physics":
