@@ -8,7 +8,7 @@ namespace Propwash.Game.Menu;
 /// </summary>
 public static class Hangar
 {
-    /// <summary>Upgrade stages per specification.</summary>
+    /// <summary>Upgrade stages per stat.</summary>
     public const int MaxStage = 5;
 
     private const float TicksPerMinute = 600_000_000f;
@@ -21,11 +21,11 @@ public static class Hangar
     /// <summary>The bombers and the flying boat cannot be upgraded.</summary>
     public static bool CanUpgrade(int planeID) => planeID is < 10 or > 12;
 
-    /// <summary>Bar value of specification <paramref name="i"/>: base plus the completed stages, in float32.</summary>
+    /// <summary>Bar value of stat <paramref name="i"/>: base plus the completed stages, in float32.</summary>
     public static float SpecValue(int planeID, int i) =>
         GameData2.planeData[planeID].spec[i] + Save(planeID).upgradeStage[i] * GameData2.planeData[planeID].plus[i];
 
-    /// <summary>Plane power: 25 × the sum of the four bar values, summed in float32 in specification order.</summary>
+    /// <summary>Plane power: 25 × the sum of the four bar values, summed in float32 in stat order.</summary>
     public static float Power(int planeID)
     {
         var sum = 0f;
@@ -117,7 +117,7 @@ public static class Hangar
         return Purchase.Done;
     }
 
-    /// <summary>The next stage of specification <paramref name="sID"/>, or null when it cannot be bought now.</summary>
+    /// <summary>The next stage of stat <paramref name="sID"/>, or null when it cannot be bought now.</summary>
     public static UPGRADEDATA2? NextStage(int planeID, int sID)
     {
         var entry = Save(planeID);
@@ -166,7 +166,7 @@ public static class Hangar
         return Purchase.Done;
     }
 
-    /// <summary>Gold that finishes the running stage of specification <paramref name="sID"/> now.</summary>
+    /// <summary>Gold that finishes the running stage of stat <paramref name="sID"/> now.</summary>
     public static long UpgradeFinishPrice(int planeID, int sID, long now) => FinishPrice(Save(planeID).upgradeTime[sID] - now);
 
     /// <summary>Finishes a running stage at once for its own finishing price.</summary>

@@ -62,7 +62,7 @@ public sealed class LaunchRecord
 
     /// <summary>
     /// Reads the 44 bytes back. Null for any other length or for values the mission scene could not fly (an unknown
-    /// mode, plane, scene or mission, or a specification that is not a finite number), so a damaged file replays nothing.
+    /// mode, plane, scene or mission, or a stat that is not a finite number), so a damaged file replays nothing.
     /// </summary>
     public static LaunchRecord? FromBytes(ReadOnlySpan<byte> bytes)
     {

@@ -67,7 +67,7 @@ public sealed partial class MenuControl
     public GameObject? buttonLeft;
     public GameObject? buttonRight;
 
-    /// <summary>Heights of the specification panel on the hangar and on the upgrade page.</summary>
+    /// <summary>Heights of the stats panel on the hangar and on the upgrade page.</summary>
     public float specHangarY = -215f;
     public float specUpgradeY = 200f;
 

@@ -28,7 +28,7 @@ public sealed partial class GameControl
         return n;
     }
 
-    /// <summary>Resets an aircraft to its own specification, then switches the unit on.</summary>
+    /// <summary>Resets an aircraft to its own stats, then switches the unit on.</summary>
     private static void Activate(Transform? unit)
     {
         if (!Exists(unit))

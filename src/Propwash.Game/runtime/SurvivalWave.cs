@@ -1,6 +1,6 @@
 namespace Propwash.Game.Runtime;
 
-/// <summary>One wave of a survival table: per aircraft its plane type, spawn point, specification and pilot strength.</summary>
+/// <summary>One wave of a survival table: per aircraft its plane type, spawn point, stats and pilot strength.</summary>
 public sealed class SurvivalWave
 {
     public int enemyCount;
