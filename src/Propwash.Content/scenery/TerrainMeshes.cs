@@ -14,9 +14,10 @@ public static class TerrainMeshes
 
     /// <summary>
     /// As <see cref="Build"/>, each chunk with a copy at half the resolution for drawing from afar. Both hang a short
-    /// skirt from their edges, so the seam between a detailed chunk and a coarse one shows no gap.
+    /// skirt from their edges, so the seam between a detailed chunk and a coarse one shows no gap. Triangles lying wholly
+    /// below <paramref name="hiddenBelow"/> (m; under an opaque sea) are left out, and chunks left with none are dropped.
     /// </summary>
-    public static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> BuildWithLod(HeightGrid grid, int chunkCells = 64)
+    public static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> BuildWithLod(HeightGrid grid, int chunkCells = 64, float hiddenBelow = float.NegativeInfinity)
     {
         var chunks = new List<(Mesh, Mesh)>();
         var cells = grid.Size - 1;
@@ -26,7 +27,11 @@ public static class TerrainMeshes
             {
                 var w = Math.Min(chunkCells, cells - cx);
                 var h = Math.Min(chunkCells, cells - cz);
-                chunks.Add((Chunk(grid, cx, cz, w, h, 1), Chunk(grid, cx, cz, w, h, w % 2 == 0 && h % 2 == 0 ? 2 : 1)));
+                var detailed = Chunk(grid, cx, cz, w, h, 1, hiddenBelow);
+                if (detailed.Indices.Length > 0)
+                {
+                    chunks.Add((detailed, Chunk(grid, cx, cz, w, h, w % 2 == 0 && h % 2 == 0 ? 2 : 1, hiddenBelow)));
+                }
             }
         }
         return chunks;
@@ -87,7 +92,24 @@ public static class TerrainMeshes
         return Vector3.Normalize(new Vector3(l - r, 2f * grid.CellSize, d - u));
     }
 
-    private static Mesh Chunk(HeightGrid grid, int x0, int z0, int cellsX, int cellsZ, int stride)
+    // the sea floor under deep water never shows, and filling it costs as much as the land
+    private static int[] WithoutHidden(Vector3[] vertices, int[] indices, float hiddenBelow)
+    {
+        var kept = new List<int>(indices.Length);
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var a = indices[t];
+            var b = indices[t + 1];
+            var c = indices[t + 2];
+            if (vertices[a].Y >= hiddenBelow || vertices[b].Y >= hiddenBelow || vertices[c].Y >= hiddenBelow)
+            {
+                kept.AddRange([a, b, c]);
+            }
+        }
+        return [.. kept];
+    }
+
+    private static Mesh Chunk(HeightGrid grid, int x0, int z0, int cellsX, int cellsZ, int stride, float hiddenBelow)
     {
         var w = cellsX / stride;
         var h = cellsZ / stride;
@@ -126,6 +148,7 @@ public static class TerrainMeshes
             }
         }
         AddSkirt(ref vertices, ref normals, ref uvs, ref indices, w, h, 4f * stride);
+        indices = WithoutHidden(vertices, indices, hiddenBelow);
         var mesh = new Mesh($"terrain {x0},{z0} /{stride}") { Vertices = vertices, Normals = normals, Uvs = uvs, Indices = indices };
         mesh.MarkChanged();
         return mesh;

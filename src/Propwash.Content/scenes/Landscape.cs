@@ -20,7 +20,7 @@ internal static class Landscape
         ApplySky(stage);
         var grid = HeightGrid.Island(257, 8f, 260f, 7);
         var terrainMaterial = new Material("terrain") { Shading = ShadingKind.Terrain, ShoreHeight = 2.5f, SnowHeight = 230f };
-        foreach (var (detailed, coarse) in TerrainMeshes.BuildWithLod(grid))
+        foreach (var (detailed, coarse) in TerrainMeshes.BuildWithLod(grid, hiddenBelow: -2f))
         {
             var chunk = stage.CreateObject("Terrain");
             chunk.Layer = 9;
