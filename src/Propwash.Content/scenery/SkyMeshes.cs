@@ -33,7 +33,8 @@ public static class SkyMeshes
     /// A sea surface reaching <paramref name="radius"/> metres each way: even cells of <paramref name="fineCell"/> metres
     /// within <paramref name="fineExtent"/> of the centre (where the shores are), growing toward the horizon beyond.
     /// It comes in chunks that fit 16-bit indices. The vertex alpha marks shallow water (1 at the shore, 0 from 6 m
-    /// deep) for the shore foam; <paramref name="depthAt"/> gives the depth at a world x, z (null: all deep).
+    /// deep) for the shore foam; <paramref name="depthAt"/> gives the depth at a world x, z (null: all deep). Cells with
+    /// dry land all over them are left out (the ground hides them), and so are chunks left empty.
     /// </summary>
     public static IReadOnlyList<Mesh> Sea(float radius, float fineExtent, float fineCell, Func<float, float, float>? depthAt = null)
     {
@@ -62,7 +63,11 @@ public static class SkyMeshes
         {
             for (var x0 = 0; x0 < n - 1; x0 += Chunk)
             {
-                meshes.Add(SeaChunk(coords, x0, z0, Math.Min(Chunk, n - 1 - x0), Math.Min(Chunk, n - 1 - z0), depthAt));
+                var chunk = SeaChunk(coords, x0, z0, Math.Min(Chunk, n - 1 - x0), Math.Min(Chunk, n - 1 - z0), depthAt);
+                if (chunk.Indices.Length > 0)
+                {
+                    meshes.Add(chunk);
+                }
             }
         }
         return meshes;
@@ -84,25 +89,43 @@ public static class SkyMeshes
                 colors[i] = new Color32(255, 255, 255, (byte)(Math.Clamp(1f - (depth / 6f), 0f, 1f) * 255f));
             }
         }
-        var indices = new int[w * h * 6];
-        var k = 0;
+        var indices = new List<int>(w * h * 6);
         for (var z = 0; z < h; z++)
         {
             for (var x = 0; x < w; x++)
             {
+                if (depthAt is not null && IsDry(depthAt, coords[x0 + x], coords[x0 + x + 1], coords[z0 + z], coords[z0 + z + 1]))
+                {
+                    continue;
+                }
                 var a = (z * (w + 1)) + x;
-                indices[k++] = a;
-                indices[k++] = a + w + 1;
-                indices[k++] = a + 1;
-                indices[k++] = a + 1;
-                indices[k++] = a + w + 1;
-                indices[k++] = a + w + 2;
+                indices.AddRange([a, a + w + 1, a + 1, a + 1, a + w + 1, a + w + 2]);
             }
         }
         var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray();
-        var mesh = new Mesh("sea") { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
+        var mesh = new Mesh("sea") { Vertices = vertices, Normals = normals, Colors = colors, Indices = [.. indices] };
         mesh.MarkChanged();
         return mesh;
+    }
+
+    // land stands well clear of the swell all over the cell: sampled finer than the cell, so no inlet slips between corners
+    private static bool IsDry(Func<float, float, float> depthAt, float x0, float x1, float z0, float z1)
+    {
+        const int Steps = 4;
+        const float Clearance = 3f;
+        for (var i = 0; i <= Steps; i++)
+        {
+            for (var j = 0; j <= Steps; j++)
+            {
+                var x = x0 + ((x1 - x0) * i / Steps);
+                var z = z0 + ((z1 - z0) * j / Steps);
+                if (depthAt(x, z) > -Clearance)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>The sea's material: deep blue-green water.</summary>
