@@ -53,13 +53,7 @@ public sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                var min = new Vector3(float.MaxValue);
-                var max = new Vector3(float.MinValue);
-                foreach (var c in rb.Colliders)
-                {
-                    min = Vector3.Min(min, c.Box.Min.ToV());
-                    max = Vector3.Max(max, c.Box.Max.ToV());
-                }
+                var (min, max) = rb.StepBounds;
                 UseTiles(terrain, min, max, rb.PreStepVelocity, dt);
             }
             // a body's triggers meet the ground too (a torpedo that finds land)

@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld
             rb.PreviousStepVelocity = rb.PreStepVelocity;
             rb.SweptPreviousStep = body.EnableCcd;
             rb.PreStepVelocity = body.IsActive ? body.Velocity.ToV() : Vector3.Zero;
+            rb.StepBounds = BoundsOf(rb);
             // sweeping keeps fast bodies from passing through thin ground; at low speed it makes resting contacts flicker
             var sweep = !rb.IsKinematic && rb.PreStepVelocity.LengthSquared() > SweepSpeed * SweepSpeed && NearAnything(rb, dt);
             if (body.EnableCcd != sweep)
@@ -138,13 +139,7 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var c in rb.Colliders)
-        {
-            min = Vector3.Min(min, c.Box.Min.ToV());
-            max = Vector3.Max(max, c.Box.Max.ToV());
-        }
+        var (min, max) = rb.StepBounds;
         var reach = new Vector3(rb.PreStepVelocity.Length() * dt * 2f);
         min -= reach;
         max += reach;
@@ -157,6 +152,19 @@ public sealed partial class PhysicsWorld
         }
         UpdateRayIndex();
         return rayIndex.Overlaps(min, max, rb);
+    }
+
+    /// <summary>The union of the world boxes of a body's colliders.</summary>
+    private static (Vector3 Min, Vector3 Max) BoundsOf(Rigidbody rb)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var c in rb.Colliders)
+        {
+            min = Vector3.Min(min, c.Box.Min.ToV());
+            max = Vector3.Max(max, c.Box.Max.ToV());
+        }
+        return (min, max);
     }
 
     private void OnPreSubStep(TimeStep step)

@@ -203,6 +203,9 @@ public sealed partial class Rigidbody : Component
     /// <summary>Velocity after this step's forces, before Jitter stepped.</summary>
     internal Vector3 PreStepVelocity { get; set; }
 
+    /// <summary>World bounds of all the body's colliders before this step (empty when it has none).</summary>
+    internal (Vector3 Min, Vector3 Max) StepBounds { get; set; }
+
     /// <summary><see cref="PreStepVelocity"/> of the step before.</summary>
     internal Vector3 PreviousStepVelocity { get; set; }
 

@@ -92,6 +92,11 @@ public sealed partial class Transform
     {
         get
         {
+            // a root's world position is its local one: no need to build the matrix for it
+            if (Parent is null)
+            {
+                return localPosition;
+            }
             UpdateWorld();
             return localToWorld.Translation;
         }
@@ -107,6 +112,10 @@ public sealed partial class Transform
     {
         get
         {
+            if (Parent is null)
+            {
+                return localRotation;
+            }
             UpdateWorld();
             return worldRotation;
         }
