@@ -36,7 +36,15 @@ public static class SkyMeshes
     /// deep) for the shore foam; <paramref name="depthAt"/> gives the depth at a world x, z (null: all deep). Cells with
     /// dry land all over them are left out (the ground hides them), and so are chunks left empty.
     /// </summary>
-    public static IReadOnlyList<Mesh> Sea(float radius, float fineExtent, float fineCell, Func<float, float, float>? depthAt = null)
+    public static IReadOnlyList<Mesh> Sea(float radius, float fineExtent, float fineCell, Func<float, float, float>? depthAt = null) =>
+        [.. SeaWithLod(radius, fineExtent, fineCell, depthAt).Select(static c => c.Detailed)];
+
+    /// <summary>
+    /// As <see cref="Sea"/>, each chunk with a copy at half the resolution for drawing from afar (far cells shrink below
+    /// a pixel and cost more to set up than to fill). Both hang a short skirt from their edges, so the seam between a
+    /// detailed chunk and a coarse one shows no gap where the swell bends between the coarse corners.
+    /// </summary>
+    public static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> SeaWithLod(float radius, float fineExtent, float fineCell, Func<float, float, float>? depthAt = null)
     {
         var inner = (int)MathF.Ceiling(fineExtent / fineCell);
         const int Outer = 24;
@@ -56,33 +64,37 @@ public static class SkyMeshes
             coords.Add(fineExtent + ((radius - fineExtent) * t * t));
         }
         var n = coords.Count;
-        var meshes = new List<Mesh>();
+        var meshes = new List<(Mesh, Mesh)>();
         // small enough that the parts behind the camera are culled
         const int Chunk = 48;
         for (var z0 = 0; z0 < n - 1; z0 += Chunk)
         {
             for (var x0 = 0; x0 < n - 1; x0 += Chunk)
             {
-                var chunk = SeaChunk(coords, x0, z0, Math.Min(Chunk, n - 1 - x0), Math.Min(Chunk, n - 1 - z0), depthAt);
+                var w = Math.Min(Chunk, n - 1 - x0);
+                var h = Math.Min(Chunk, n - 1 - z0);
+                var chunk = SeaChunk(coords, x0, z0, w, h, depthAt, 1);
                 if (chunk.Indices.Length > 0)
                 {
-                    meshes.Add(chunk);
+                    meshes.Add((chunk, SeaChunk(coords, x0, z0, w, h, depthAt, w % 2 == 0 && h % 2 == 0 ? 2 : 1)));
                 }
             }
         }
         return meshes;
     }
 
-    private static Mesh SeaChunk(List<float> coords, int x0, int z0, int w, int h, Func<float, float, float>? depthAt)
+    private static Mesh SeaChunk(List<float> coords, int x0, int z0, int cellsX, int cellsZ, Func<float, float, float>? depthAt, int stride)
     {
+        var w = cellsX / stride;
+        var h = cellsZ / stride;
         var vertices = new Vector3[(w + 1) * (h + 1)];
         var colors = new Color32[vertices.Length];
         for (var z = 0; z <= h; z++)
         {
             for (var x = 0; x <= w; x++)
             {
-                var wx = coords[x0 + x];
-                var wz = coords[z0 + z];
+                var wx = coords[x0 + (x * stride)];
+                var wz = coords[z0 + (z * stride)];
                 var i = (z * (w + 1)) + x;
                 vertices[i] = new Vector3(wx, 0f, wz);
                 var depth = depthAt?.Invoke(wx, wz) ?? 100f;
@@ -94,7 +106,7 @@ public static class SkyMeshes
         {
             for (var x = 0; x < w; x++)
             {
-                if (depthAt is not null && IsDry(depthAt, coords[x0 + x], coords[x0 + x + 1], coords[z0 + z], coords[z0 + z + 1]))
+                if (depthAt is not null && IsDry(depthAt, vertices[(z * (w + 1)) + x], vertices[((z + 1) * (w + 1)) + x + 1], stride))
                 {
                     continue;
                 }
@@ -102,23 +114,70 @@ public static class SkyMeshes
                 indices.AddRange([a, a + w + 1, a + 1, a + 1, a + w + 1, a + w + 2]);
             }
         }
+        AddSkirt(ref vertices, ref colors, indices, w, h);
         var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray();
         var mesh = new Mesh("sea") { Vertices = vertices, Normals = normals, Colors = colors, Indices = [.. indices] };
         mesh.MarkChanged();
         return mesh;
     }
 
-    // land stands well clear of the swell all over the cell: sampled finer than the cell, so no inlet slips between corners
-    private static bool IsDry(Func<float, float, float> depthAt, float x0, float x1, float z0, float z1)
+    // a strip a metre deep below the chunk's border, wound both ways; only edges next to kept cells get one
+    private static void AddSkirt(ref Vector3[] vertices, ref Color32[] colors, List<int> indices, int w, int h)
     {
-        const int Steps = 4;
-        const float Clearance = 3f;
-        for (var i = 0; i <= Steps; i++)
+        const float Depth = 1f;
+        if (indices.Count == 0)
         {
-            for (var j = 0; j <= Steps; j++)
+            return;
+        }
+        var border = new List<int>();
+        for (var x = 0; x < w; x++)
+        {
+            border.Add(x);
+        }
+        for (var z = 0; z < h; z++)
+        {
+            border.Add((z * (w + 1)) + w);
+        }
+        for (var x = w; x > 0; x--)
+        {
+            border.Add((h * (w + 1)) + x);
+        }
+        for (var z = h; z > 0; z--)
+        {
+            border.Add(z * (w + 1));
+        }
+        var baseIndex = vertices.Length;
+        var vs = new List<Vector3>(vertices);
+        var cs = new List<Color32>(colors);
+        foreach (var i in border)
+        {
+            vs.Add(vertices[i] - new Vector3(0f, Depth, 0f));
+            cs.Add(colors[i]);
+        }
+        for (var k = 0; k < border.Count; k++)
+        {
+            var a = border[k];
+            var b = border[(k + 1) % border.Count];
+            var a2 = baseIndex + k;
+            var b2 = baseIndex + ((k + 1) % border.Count);
+            indices.AddRange([a, b, a2, b, b2, a2, a, a2, b, b, a2, b2]);
+        }
+        vertices = [.. vs];
+        colors = [.. cs];
+    }
+
+    // land stands well clear of the swell all over the cell: sampled finer than the cell, so no inlet slips between corners
+    private static bool IsDry(Func<float, float, float> depthAt, Vector3 low, Vector3 high, int stride)
+    {
+        var (x0, z0, x1, z1) = (low.X, low.Z, high.X, high.Z);
+        var steps = 4 * stride;
+        const float Clearance = 3f;
+        for (var i = 0; i <= steps; i++)
+        {
+            for (var j = 0; j <= steps; j++)
             {
-                var x = x0 + ((x1 - x0) * i / Steps);
-                var z = z0 + ((z1 - z0) * j / Steps);
+                var x = x0 + ((x1 - x0) * i / steps);
+                var z = z0 + ((z1 - z0) * j / steps);
                 if (depthAt(x, z) > -Clearance)
                 {
                     return false;

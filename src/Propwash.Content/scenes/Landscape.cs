@@ -31,12 +31,14 @@ internal static class Landscape
             r.Material = terrainMaterial;
         }
         var seaMaterial = SkyMeshes.SeaMaterial();
-        foreach (var mesh in SkyMeshes.Sea(14000f, 1100f, 22f, (x, z) => -grid.Sample(x, z)))
+        foreach (var (mesh, coarse) in SkyMeshes.SeaWithLod(14000f, 1100f, 22f, (x, z) => -grid.Sample(x, z)))
         {
             var sea = stage.CreateObject("Sea");
             sea.Layer = 4;
             var seaRenderer = sea.AddComponent<MeshRenderer>();
             seaRenderer.Mesh = mesh;
+            seaRenderer.LodMesh = coarse;
+            seaRenderer.LodDistance = 900f;
             seaRenderer.Material = seaMaterial;
         }
         PlantTrees(stage, grid, trees);
