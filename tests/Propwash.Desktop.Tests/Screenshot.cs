@@ -45,6 +45,24 @@ internal sealed class Screenshot
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>How many pixels of a rectangle pass the colour test.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (test(r, g, b))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     /// <summary>The pixels whose colour passes the test, as (count, mean x).</summary>
     public (int Count, double MeanX) Where(Func<int, int, int, bool> test)
     {

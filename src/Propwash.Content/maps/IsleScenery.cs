@@ -54,7 +54,7 @@ internal static class IsleScenery
         var meshes = new List<Mesh>();
         foreach (var ((sx, sz), spots) in bySquare)
         {
-            var merged = new MeshMerger();
+            var merged = new MeshBuilder();
             foreach (var (position, yaw, scale, pine) in spots)
             {
                 var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position);

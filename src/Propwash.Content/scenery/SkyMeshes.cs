@@ -129,23 +129,7 @@ public static class SkyMeshes
         {
             return;
         }
-        var border = new List<int>();
-        for (var x = 0; x < w; x++)
-        {
-            border.Add(x);
-        }
-        for (var z = 0; z < h; z++)
-        {
-            border.Add((z * (w + 1)) + w);
-        }
-        for (var x = w; x > 0; x--)
-        {
-            border.Add((h * (w + 1)) + x);
-        }
-        for (var z = h; z > 0; z--)
-        {
-            border.Add(z * (w + 1));
-        }
+        var border = GridSkirt.Border(w, h);
         var baseIndex = vertices.Length;
         var vs = new List<Vector3>(vertices);
         var cs = new List<Color32>(colors);
@@ -154,14 +138,7 @@ public static class SkyMeshes
             vs.Add(vertices[i] - new Vector3(0f, Depth, 0f));
             cs.Add(colors[i]);
         }
-        for (var k = 0; k < border.Count; k++)
-        {
-            var a = border[k];
-            var b = border[(k + 1) % border.Count];
-            var a2 = baseIndex + k;
-            var b2 = baseIndex + ((k + 1) % border.Count);
-            indices.AddRange([a, b, a2, b, b2, a2, a, a2, b, b, a2, b2]);
-        }
+        GridSkirt.AddStrip(indices, border, baseIndex);
         vertices = [.. vs];
         colors = [.. cs];
     }

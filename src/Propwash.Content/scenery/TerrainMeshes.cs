@@ -40,23 +40,7 @@ public static class TerrainMeshes
     // a strip hanging below the chunk's border, wound both ways so it shows from either side
     private static void AddSkirt(ref Vector3[] vertices, ref Vector3[] normals, ref Vector2[] uvs, ref int[] indices, int w, int h, float depth)
     {
-        var border = new List<int>();
-        for (var x = 0; x < w; x++)
-        {
-            border.Add(x);
-        }
-        for (var z = 0; z < h; z++)
-        {
-            border.Add((z * (w + 1)) + w);
-        }
-        for (var x = w; x > 0; x--)
-        {
-            border.Add((h * (w + 1)) + x);
-        }
-        for (var z = h; z > 0; z--)
-        {
-            border.Add(z * (w + 1));
-        }
+        var border = GridSkirt.Border(w, h);
         var baseIndex = vertices.Length;
         var vs = new List<Vector3>(vertices);
         var ns = new List<Vector3>(normals);
@@ -68,14 +52,7 @@ public static class TerrainMeshes
             us.Add(uvs[i]);
         }
         var ids = new List<int>(indices);
-        for (var k = 0; k < border.Count; k++)
-        {
-            var a = border[k];
-            var b = border[(k + 1) % border.Count];
-            var a2 = baseIndex + k;
-            var b2 = baseIndex + ((k + 1) % border.Count);
-            ids.AddRange([a, b, a2, b, b2, a2, a, a2, b, b, a2, b2]);
-        }
+        GridSkirt.AddStrip(ids, border, baseIndex);
         vertices = [.. vs];
         normals = [.. ns];
         uvs = [.. us];

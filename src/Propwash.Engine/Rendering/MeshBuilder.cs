@@ -79,6 +79,26 @@ public sealed class MeshBuilder
         AddQuad(center + new Vector3(-h, 0, -h), center + new Vector3(-h, 0, h), center + new Vector3(h, 0, h), center + new Vector3(h, 0, -h));
     }
 
+    /// <summary>
+    /// Adds a copy of <paramref name="mesh"/> placed by <paramref name="placement"/> (row vectors, uniform scale), keeping
+    /// its own colours: many pieces of static scenery become one mesh drawn in one call.
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 placement)
+    {
+        var first = vertices.Count;
+        for (var k = 0; k < mesh.Vertices.Length; k++)
+        {
+            vertices.Add(Vector3.Transform(mesh.Vertices[k], placement));
+            normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[k], placement)));
+            uvs.Add(k < mesh.Uvs.Length ? mesh.Uvs[k] : default);
+            colors.Add(k < mesh.Colors.Length ? mesh.Colors[k] : new Color32(255, 255, 255));
+        }
+        foreach (var i in mesh.Indices)
+        {
+            indices.Add(first + i);
+        }
+    }
+
     /// <summary>Makes the mesh.</summary>
     public Mesh Build(string name = "mesh")
     {

@@ -15,29 +15,12 @@ public sealed class MenuWindowTests : IDisposable
         var shot = new Screenshot(png);
 
         // the blue campaigns button with its white label, the red survival button below it
-        Assert.True(Count(shot, 70, 262, 430, 314, (r, g, b) => b > 200 && r < 110) > 8000, "campaigns button");
-        Assert.True(Count(shot, 120, 270, 320, 306, (r, g, b) => r > 225 && g > 225 && b > 225) > 400, "campaigns label");
-        Assert.True(Count(shot, 70, 340, 430, 392, (r, g, b) => r > 200 && g < 120 && b < 120) > 8000, "survival button");
+        Assert.True(shot.Count(70, 262, 430, 314, (r, g, b) => b > 200 && r < 110) > 8000, "campaigns button");
+        Assert.True(shot.Count(120, 270, 320, 306, (r, g, b) => r > 225 && g > 225 && b > 225) > 400, "campaigns label");
+        Assert.True(shot.Count(70, 340, 430, 392, (r, g, b) => r > 200 && g < 120 && b < 120) > 8000, "survival button");
 
         // the sky above the sea behind the page, and the funds counter in the top bar
         Assert.True(shot.Mean(600, 100, 640, 120).B > 180, "sky");
-        Assert.True(Count(shot, 760, 30, 880, 58, (r, g, b) => r > 225 && g > 225 && b > 225) > 150, "funds counter");
-    }
-
-    private static int Count(Screenshot shot, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b) = shot[x, y];
-                if (test(r, g, b))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
+        Assert.True(shot.Count(760, 30, 880, 58, (r, g, b) => r > 225 && g > 225 && b > 225) > 150, "funds counter");
     }
 }

@@ -22,24 +22,24 @@ public sealed class UIGalleryWindowTests : IDisposable
         Assert.True(corner.B > inside.B + 8, $"corner {corner}, panel {inside}");
 
         // the Start button in Coalition blue, Buy in Dominion amber, the focus mark around Start
-        Assert.True(Count(shot, 52, 146, 148, 190, IsBlue) > 1500, "blue Start button");
-        Assert.True(Count(shot, 166, 146, 254, 190, IsAmber) > 1500, "amber Buy button");
-        Assert.True(Count(shot, 42, 138, 160, 145, IsAmber) > 80, "focus mark above Start");
+        Assert.True(shot.Count(52, 146, 148, 190, IsBlue) > 1500, "blue Start button");
+        Assert.True(shot.Count(166, 146, 254, 190, IsAmber) > 1500, "amber Buy button");
+        Assert.True(shot.Count(42, 138, 160, 145, IsAmber) > 80, "focus mark above Start");
 
         // white text: the title, the big number, and the button labels drawn over their buttons
-        Assert.True(Count(shot, 30, 28, 230, 64, IsWhite) > 600, "title text");
-        Assert.True(Count(shot, 464, 262, 690, 312, IsWhite) > 2500, "big number");
-        Assert.True(Count(shot, 64, 156, 140, 182, IsWhite) > 150, "Start label");
+        Assert.True(shot.Count(30, 28, 230, 64, IsWhite) > 600, "title text");
+        Assert.True(shot.Count(464, 262, 690, 312, IsWhite) > 2500, "big number");
+        Assert.True(shot.Count(64, 156, 140, 182, IsWhite) > 150, "Start label");
 
         // HUD: the amber reload ring, the green radar rim, the red near-target frame, white icons in a row
-        Assert.True(Count(shot, 1040, 146, 1120, 226, IsAmber) > 400, "reload ring");
-        Assert.True(Count(shot, 880, 140, 1024, 286, (r, g, b) => g > 110 && g > r + 30 && g > b + 20) > 1500, "radar rim");
-        Assert.True(Count(shot, 886, 306, 946, 366, (r, g, b) => r > 150 && g < 80) > 250, "near frame");
-        Assert.True(Count(shot, 880, 384, 1236, 424, IsWhite) > 1500, "icon row");
+        Assert.True(shot.Count(1040, 146, 1120, 226, IsAmber) > 400, "reload ring");
+        Assert.True(shot.Count(880, 140, 1024, 286, (r, g, b) => g > 110 && g > r + 30 && g > b + 20) > 1500, "radar rim");
+        Assert.True(shot.Count(886, 306, 946, 366, (r, g, b) => r > 150 && g < 80) > 250, "near frame");
+        Assert.True(shot.Count(880, 384, 1236, 424, IsWhite) > 1500, "icon row");
 
         // the scene carousel's first card, clipped to its viewport
-        Assert.True(Count(shot, 430, 570, 850, 620, (r, g, b) => g > 120 && g > r + 40) > 5000, "scene card");
-        Assert.True(Count(shot, 40, 570, 400, 680, (r, g, b) => g > 120 && g > r + 40) == 0, "nothing left of the first card");
+        Assert.True(shot.Count(430, 570, 850, 620, (r, g, b) => g > 120 && g > r + 40) > 5000, "scene card");
+        Assert.True(shot.Count(40, 570, 400, 680, (r, g, b) => g > 120 && g > r + 40) == 0, "nothing left of the first card");
     }
 
     private static bool IsBlue(int r, int g, int b) => b > 200 && r < 110 && g > 100 && g < 180;
@@ -47,21 +47,4 @@ public sealed class UIGalleryWindowTests : IDisposable
     private static bool IsAmber(int r, int g, int b) => r > 220 && g > 140 && g < 200 && b < 90;
 
     private static bool IsWhite(int r, int g, int b) => r > 225 && g > 225 && b > 225;
-
-    private static int Count(Screenshot shot, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b) = shot[x, y];
-                if (test(r, g, b))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
 }
