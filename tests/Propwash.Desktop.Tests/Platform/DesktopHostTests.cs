@@ -4,6 +4,7 @@ using Propwash.Engine.Platform;
 
 namespace Propwash.Desktop.Tests.Platform;
 
+[Collection(ProcessStartCollection.Name)]
 public sealed class DesktopHostTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("propwash-host-").FullName;
