@@ -1,8 +1,10 @@
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Game.Tests.Aircraft;
 
+[Collection(GameDataCollection.Name)]
 public sealed class InitSpecTests
 {
     private static Airplane NewPlane(bool isAI = false)

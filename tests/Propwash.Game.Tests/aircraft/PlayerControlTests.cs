@@ -5,9 +5,11 @@ using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
 using Propwash.Game.Cameras;
 using Propwash.Game.Runtime;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Game.Tests.Aircraft;
 
+[Collection(GameDataCollection.Name)]
 public sealed class PlayerControlTests
 {
     private readonly Stage stage;

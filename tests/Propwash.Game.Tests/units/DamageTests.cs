@@ -2,9 +2,11 @@ using System.Numerics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Runtime;
 using Propwash.Game.Units;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Game.Tests.Units;
 
+[Collection(GameDataCollection.Name)]
 public sealed class DamageTests
 {
     private readonly Stage stage = new();
