@@ -7,7 +7,8 @@ internal static class Program
           scene            1,000 behaviours and 1,000 renderers stepped headless: steps/s
           sounds [DIR]     synthesise every clip, print timings and levels, write WAVs to DIR
           physics [STEPS]  30 bodies over a 257 x 257 terrain with 200 ray casts per step: steps/s, rays/s, pose hash
-          render           draw the busy scene at 1280x720 for 600 frames (needs a display: xvfb-run)
+          render [aircraft|spawn|busy] [frames N] [shot FILE]
+                           draw the free flight and the fight at 1280x720 (needs a display: xvfb-run)
         """;
 
     private static int Main(string[] args)

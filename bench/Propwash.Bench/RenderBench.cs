@@ -1,18 +1,26 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Propwash.Content;
 using Propwash.Content.Scenes;
+using Propwash.Desktop;
 using Propwash.Desktop.Rendering;
+using Propwash.Desktop.UI;
 using Propwash.Engine.Scene;
 
 namespace Propwash.Bench;
 
 /// <summary>
-/// Draws the busy render scene in a 1280×720 window (run it under xvfb-run) without a frame cap and prints the
-/// median frame time and frame rate over 600 frames, after 60 frames of warm-up.
+/// Draws game frames in a 1280×720 window (run it under xvfb-run) without a frame cap, stepping at 60 Hz, and prints
+/// what each costs. The default runs are the free flight on the take-off roll and the fight in front of it, each
+/// as the game draws it (world, HUD, overlay); "aircraft" adds same-type aircraft to the fight and prints the cost of
+/// each, "spawn" spawns waves of six during the fight and prints the worst frame, "busy" draws the old busy scene.
 /// </summary>
 internal static class RenderBench
 {
-    private const int WarmUp = 60;
+    private const int Width = 1280;
+    private const int Height = 720;
+    // long enough for the fires' smoke to reach its full length
+    private const int WarmUp = 240;
 
     public static int Run(string[] args)
     {
@@ -21,74 +29,192 @@ internal static class RenderBench
             Console.Error.WriteLine("render: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
             return 3;
         }
-        // "render frames N" measures fewer frames (quick comparisons)
-        var framesAt = Array.IndexOf(args, "frames");
-        var frames = framesAt >= 0 && framesAt + 1 < args.Length && int.TryParse(args[framesAt + 1], out var n) && n > 0 ? n : 600;
-        var stage = new Stage();
-        stage.Scenes.Register(0, "RenderBench", RenderBenchScene.Build);
+        var frames = Number(args, "frames", 600);
+        var shot = Value(args, "shot");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // the window the game opens: multisampled on a GPU, plain on a software renderer
-        if (!GraphicsDriver.OpenWindow(1280, 720, "Propwash render benchmark", 0))
+        if (!GraphicsDriver.OpenWindow(Width, Height, "Propwash render benchmark", 0))
         {
             Console.Error.WriteLine("render: no window could be opened.");
             return 3;
         }
         Raylib.SetTargetFPS(0);
-        Console.WriteLine($"renderer: {GraphicsDriver.Renderer()}");
-        var times = new List<double>(frames);
-        var cpuPerFrame = 0.0;
-        var tickTotal = 0.0;
-        var submitTotal = 0.0;
-        using (var renderer = new SceneRenderer())
+        Console.WriteLine($"renderer: {GraphicsDriver.Renderer()}, load average {LoadAverage()}");
+        var data = Directory.CreateTempSubdirectory("propwash-bench-");
+        try
         {
-            stage.Screen.Update(1280, 720, false);
+            using var bench = new Bench(data.FullName, shot);
+            switch (args.FirstOrDefault())
+            {
+                case "aircraft":
+                    var few = bench.Measure("fight, 12 aircraft", frames, s => FightScene.Add(s));
+                    var many = bench.Measure("fight, 60 aircraft", frames, s =>
+                    {
+                        FightScene.Add(s);
+                        for (var i = 12; i < 60; i++)
+                        {
+                            FightScene.AddAircraft(s, FightScene.FirstType, i, 0);
+                        }
+                    });
+                    Console.WriteLine($"each extra aircraft of a type already shown: {(many.Percentile(0.5) - few.Percentile(0.5)) / 48:0.000} ms (median over median)");
+                    break;
+                case "spawn":
+                    bench.MeasureWaves(frames);
+                    break;
+                case "busy":
+                    bench.MeasureBusy(frames, Value(args, "skip")?.Split(',') ?? []);
+                    break;
+                default:
+                    bench.Measure("free flight", frames, null);
+                    bench.Measure("fight", frames, s => FightScene.Add(s));
+                    break;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            data.Delete(recursive: true);
+        }
+        Console.WriteLine($"peak memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+        return 0;
+    }
+
+    private static string? Value(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    private static int Number(string[] args, string name, int fallback) =>
+        int.TryParse(Value(args, name), out var n) && n > 0 ? n : fallback;
+
+    // the machine may be shared: the load says how far the wall-clock figures can be trusted
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+
+    /// <summary>The renderers the game draws a frame with, and the runs drawn through them.</summary>
+    private sealed class Bench(string dataDir, string? shot) : IDisposable
+    {
+        private readonly SceneRenderer scene = new();
+        private readonly UIRenderer ui = new();
+        private readonly Stopwatch watch = new();
+        private OverlayRenderer? overlay;
+
+        /// <summary>The free flight as the game launches it, with <paramref name="extra"/> added once it is flying.</summary>
+        public FrameLog Measure(string name, int frames, Action<Stage>? extra)
+        {
+            var stage = Launch();
+            extra?.Invoke(stage);
+            var log = Record(stage, frames, null);
+            Console.WriteLine($"{name}: {log.Summary()}");
+            return log;
+        }
+
+        /// <summary>The fight, with six more aircraft spawned at once every two seconds.</summary>
+        public void MeasureWaves(int frames)
+        {
+            var stage = Launch();
+            FightScene.Add(stage);
+            var spawned = 12;
+            var waves = new FrameLog();
+            var log = Record(stage, frames, f =>
+            {
+                if (f % 120 != 0)
+                {
+                    return false;
+                }
+                for (var i = 0; i < 6; i++)
+                {
+                    FightScene.AddAircraft(stage, spawned % 2 == 0 ? FightScene.FirstType : FightScene.SecondType, spawned, 0);
+                    spawned++;
+                }
+                return true;
+            }, waves);
+            Console.WriteLine($"fight with waves: {log.Summary()}");
+            Console.WriteLine($"wave frames ({waves.Count}): worst {waves.Worst:0.00} ms, {spawned} aircraft at the end");
+        }
+
+        /// <summary>The busy scene without game or HUD; <paramref name="skip"/> names objects switched off.</summary>
+        public void MeasureBusy(int frames, string[] skip)
+        {
+            var stage = new Stage();
+            stage.Scenes.Register(0, "RenderBench", RenderBenchScene.Build);
+            stage.Screen.Update(Width, Height, false);
             stage.LoadSceneNow(0);
-            // "render skip Sea,Cloud" switches those objects off, to see what each part of the scene costs
-            var skipAt = Array.IndexOf(args, "skip");
-            var skip = skipAt >= 0 && skipAt + 1 < args.Length ? args[skipAt + 1].Split(',') : [];
             foreach (var obj in stage.Objects.Where(o => skip.Contains(o.Name)).ToArray())
             {
                 obj.SetActive(false);
             }
-            var watch = new Stopwatch();
-            var particles = 0;
-            var process = Process.GetCurrentProcess();
-            var cpuStart = TimeSpan.Zero;
-            for (var f = 0; f < WarmUp + frames; f++)
-            {
-                if (f == WarmUp)
-                {
-                    process.Refresh();
-                    cpuStart = process.TotalProcessorTime;
-                }
-                watch.Restart();
-                stage.Tick(1.0 / 60.0);
-                var ticked = watch.Elapsed.TotalMilliseconds;
-                Raylib.BeginDrawing();
-                renderer.Draw(stage);
-                var submitted = watch.Elapsed.TotalMilliseconds;
-                Raylib.EndDrawing();
-                if (f >= WarmUp)
-                {
-                    times.Add(watch.Elapsed.TotalMilliseconds);
-                    tickTotal += ticked;
-                    submitTotal += submitted - ticked;
-                }
-                particles = stage.Rendering.Emitters.Sum(static e => e.ParticleCount);
-            }
-            process.Refresh();
-            cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
-            Console.WriteLine($"scene: {stage.Rendering.Renderers.Count} renderers, {stage.Rendering.Billboards.Count} billboards, {particles} particles, {renderer.DrawnLastFrame} draw calls in the last frame");
+            Console.WriteLine($"busy scene: {Record(stage, frames, null).Summary()}");
         }
-        Raylib.CloseWindow();
-        times.Sort();
-        var median = times[times.Count / 2];
-        var p95 = times[(int)(times.Count * 0.95)];
-        Console.WriteLine($"per frame: {tickTotal / frames:0.00} ms simulation, {submitTotal / frames:0.00} ms building and sending draws, the rest drawing and presenting");
-        Console.WriteLine($"render: 1280x720, {frames} frames: median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {p95:0.00} ms; CPU {cpuPerFrame:0.0} ms per frame over all threads (load average {LoadAverage()})");
-        return 0;
-    }
 
-    // the machine may be shared: the load says how far the wall-clock figures can be trusted
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        public void Dispose()
+        {
+            ui.Dispose();
+            scene.Dispose();
+        }
+
+        private Stage Launch()
+        {
+            var stage = GameSetup.CreateStage(CommandLine.Parse(["--data-dir", dataDir]));
+            ui.Attach(stage);
+            overlay ??= new OverlayRenderer(ui.Fonts);
+            stage.Screen.Update(Width, Height, false);
+            stage.LoadSceneNow(GameStart.PrepareLaunch(stage, 20, 0, 4, 1));
+            // the mission makes its world and player over its first frames
+            for (var f = 0; f < 5; f++)
+            {
+                Frame(stage);
+            }
+            return stage;
+        }
+
+        /// <summary>
+        /// Warms up, then draws <paramref name="frames"/> frames; <paramref name="before"/> runs ahead of each measured
+        /// frame and answers whether that frame goes into <paramref name="marked"/> as well.
+        /// </summary>
+        private FrameLog Record(Stage stage, int frames, Func<int, bool>? before, FrameLog? marked = null)
+        {
+            for (var f = 0; f < WarmUp; f++)
+            {
+                Frame(stage);
+            }
+            var log = new FrameLog();
+            log.Start();
+            for (var f = 1; f <= frames; f++)
+            {
+                watch.Restart();
+                var mark = before?.Invoke(f) ?? false;
+                Frame(stage);
+                var ms = watch.Elapsed.TotalMilliseconds;
+                log.Add(ms, scene.DrawnLastFrame, scene.TrianglesLastFrame);
+                if (mark)
+                {
+                    marked?.Add(ms, scene.DrawnLastFrame, scene.TrianglesLastFrame);
+                }
+            }
+            log.Stop();
+            if (shot is not null)
+            {
+                Frame(stage, shot);
+            }
+            return log;
+        }
+
+        private void Frame(Stage stage, string? capture = null)
+        {
+            stage.Tick(1.0 / 60.0);
+            Raylib.BeginDrawing();
+            scene.Draw(stage);
+            ui.Draw(stage);
+            overlay?.Draw(stage.Rendering.Overlay, Width, Height);
+            if (capture is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, capture);
+                Raylib.UnloadImage(image);
+            }
+            Raylib.EndDrawing();
+        }
+    }
 }

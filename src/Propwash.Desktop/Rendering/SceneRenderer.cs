@@ -28,8 +28,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Billboard> run = [];
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
-    /// <summary>Mesh draws in the last frame (an instanced batch counts once), after culling.</summary>
+    /// <summary>Draw calls in the last frame (an instanced batch or a batch of sprites counts once), after culling.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Triangles sent in the last frame, every instance and sprite quad counted.</summary>
+    public int TrianglesLastFrame { get; private set; }
 
     /// <summary>The GPU textures, for other passes that draw engine textures.</summary>
     public TextureCache Textures => textures;
@@ -39,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.BeginFrame();
         DrawnLastFrame = 0;
+        TrianglesLastFrame = 0;
         var any = false;
         foreach (var camera in stage.Rendering.CamerasInDrawOrder())
         {
@@ -94,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             run.Clear();
             run.Add(b);
-            sprites.DrawBillboards(run, b.Material!, textures);
+            CountSprites(sprites.DrawBillboards(run, b.Material!, textures));
         }
         if (list.Background.Count > 0)
         {
@@ -154,6 +158,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
         DrawnLastFrame++;
+        TrianglesLastFrame += batch.Mesh.TriangleCount * count;
     }
 
     private void DrawBlended()
@@ -178,7 +183,7 @@ internal sealed class SceneRenderer : IDisposable
                     Rlgl.EnableBackfaceCulling();
                     break;
                 case ParticleEmitter emitter:
-                    sprites.DrawParticles(emitter, material, textures);
+                    CountSprites(sprites.DrawParticles(emitter, material, textures));
                     break;
                 case Billboard billboard:
                     // neighbours in the far-to-near order that share a material (a cloud layer) go in one batch
@@ -189,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
                         run.Add(next);
                         i++;
                     }
-                    sprites.DrawBillboards(run, material, textures);
+                    CountSprites(sprites.DrawBillboards(run, material, textures));
                     break;
             }
             Raylib.EndBlendMode();
@@ -215,6 +220,13 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
         DrawnLastFrame++;
+        TrianglesLastFrame += mesh.TriangleCount;
+    }
+
+    private void CountSprites(int quads)
+    {
+        DrawnLastFrame++;
+        TrianglesLastFrame += quads * 2;
     }
 
     private Raylib_cs.Texture2D TextureOf(EngineMaterial material) => material.Texture is null ? TextureCache.White : textures.Get(material.Texture);

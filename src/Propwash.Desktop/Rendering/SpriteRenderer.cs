@@ -38,8 +38,8 @@ internal sealed class SpriteRenderer : IDisposable
         forward = camera.Forward;
     }
 
-    /// <summary>Draws an emitter's particles, far to near for alpha-blended ones.</summary>
-    public void DrawParticles(ParticleEmitter emitter, EngineMaterial material, TextureCache textures)
+    /// <summary>Draws an emitter's particles, far to near for alpha-blended ones; returns the quads drawn.</summary>
+    public int DrawParticles(ParticleEmitter emitter, EngineMaterial material, TextureCache textures)
     {
         var additive = material.Blend == Engine.Rendering.BlendMode.Additive;
         Begin(material, textures, additive);
@@ -80,10 +80,11 @@ internal sealed class SpriteRenderer : IDisposable
         }
         Rlgl.End();
         End();
+        return order.Count;
     }
 
-    /// <summary>Draws billboards that share <paramref name="material"/> in one batch.</summary>
-    public void DrawBillboards(IReadOnlyList<Billboard> billboards, EngineMaterial material, TextureCache textures)
+    /// <summary>Draws billboards that share <paramref name="material"/> in one batch; returns the quads drawn.</summary>
+    public int DrawBillboards(IReadOnlyList<Billboard> billboards, EngineMaterial material, TextureCache textures)
     {
         Span<Vector3> c = stackalloc Vector3[4];
         Begin(material, textures, material.Blend == Engine.Rendering.BlendMode.Additive);
@@ -104,6 +105,7 @@ internal sealed class SpriteRenderer : IDisposable
         }
         Rlgl.End();
         End();
+        return billboards.Count;
     }
 
     public void Dispose()

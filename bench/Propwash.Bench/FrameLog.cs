@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Propwash.Bench;
+
+/// <summary>Frame times, draw calls and triangles of a measured run, with the CPU time all threads spent on it.</summary>
+internal sealed class FrameLog
+{
+    private readonly List<double> times = [];
+    private readonly Process process = Process.GetCurrentProcess();
+    private long draws;
+    private long triangles;
+    private TimeSpan cpuStart;
+
+    public int Count => times.Count;
+
+    public double Worst => times.Count == 0 ? 0 : times.Max();
+
+    public double CpuPerFrame { get; private set; }
+
+    public void Start()
+    {
+        process.Refresh();
+        cpuStart = process.TotalProcessorTime;
+    }
+
+    public void Add(double milliseconds, int drawCalls, int triangleCount)
+    {
+        times.Add(milliseconds);
+        draws += drawCalls;
+        triangles += triangleCount;
+    }
+
+    public void Stop()
+    {
+        process.Refresh();
+        CpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(times.Count, 1);
+    }
+
+    public double Percentile(double share)
+    {
+        var sorted = times.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[Math.Min((int)(sorted.Length * share), sorted.Length - 1)];
+    }
+
+    public string Summary()
+    {
+        var median = Percentile(0.5);
+        var n = Math.Max(times.Count, 1);
+        return $"median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {Percentile(0.95):0.00} ms, worst {Worst:0.00} ms; "
+            + $"{draws / n} draw calls, {triangles / n / 1000.0:0.0} k triangles, CPU {CpuPerFrame:0.0} ms per frame over all threads";
+    }
+}
