@@ -1,4 +1,5 @@
 using Propwash.Content.Aircraft;
+using Propwash.Content.Effects;
 using Propwash.Content.Maps;
 using Propwash.Content.Missions;
 using Propwash.Content.Scenes;
@@ -25,6 +26,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.EffectsGallery, "EffectsGallery", EffectsGalleryScene.Build);
         AircraftFleet.Register(stage);
         TrainingIsle.Register(stage);
+        RoundEffects.Register(stage);
         SkyPresets.Register(stage);
         MarkerTemplates.Register(stage);
         MissionLayouts.Register(stage);

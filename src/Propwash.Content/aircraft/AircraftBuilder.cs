@@ -60,6 +60,7 @@ public static partial class AircraftBuilder
         AddPropeller(model, plane);
         AddControlSurfaces(model, plane, design);
         AddGuns(root, plane, design);
+        AircraftArms.Arm(plane, design);
         AddGear(model, plane, design);
         AddEffects(root, plane);
         AddPhysics(root, plane);

@@ -147,6 +147,23 @@ public sealed partial class ParticleEmitter : Behaviour
         }
     }
 
+    /// <summary>
+    /// Adds one particle as given, in the emitter's simulation space (up to <see cref="MaxParticles"/>): for particles
+    /// placed by game code, such as tracers that follow rounds, rather than born from the emitter's shape.
+    /// </summary>
+    public void Add(in Particle particle)
+    {
+        if (ParticleCount >= MaxParticles)
+        {
+            return;
+        }
+        if (ParticleCount == particles.Length)
+        {
+            Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(MaxParticles, 16)));
+        }
+        particles[ParticleCount++] = particle;
+    }
+
     /// <summary>The world position of a particle of this emitter.</summary>
     public Vector3 WorldPosition(in Particle p) =>
         Space == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorld);

@@ -2,15 +2,9 @@ using System.Numerics;
 
 namespace Propwash.Game.Aircraft;
 
-// The artificial pilot. Route, patrol, take-off and bombing runs are flown here; the dogfight, formation, ground
-// attack and break routines keep the controls as they are for now, so such an aircraft flies on steadily.
+// The artificial pilot's route, patrol, take-off and bombing routines; the fighting ones are in the next file.
 public partial class Airplane
 {
-    /// <summary>Chooses the target of the player's gunner turrets.</summary>
-    public virtual void SelectEnemy()
-    {
-    }
-
     /// <summary>Flies the route, lowering or raising the gear as the waypoints ask.</summary>
     public virtual void WPControl()
     {
@@ -44,11 +38,6 @@ public partial class Airplane
         }
     }
 
-    /// <summary>Keeps formation on the lead.</summary>
-    public virtual void WingmanControl()
-    {
-    }
-
     /// <summary>Flies the route at a held altitude and circles its last point in a wide right-hand orbit.</summary>
     public virtual void PatrolControl()
     {
@@ -75,16 +64,6 @@ public partial class Airplane
         {
             wp_i++;
         }
-    }
-
-    /// <summary>Dogfights the enemy.</summary>
-    public virtual void ChaseControl()
-    {
-    }
-
-    /// <summary>Dives on ground targets taken from the route.</summary>
-    public virtual void GroundAttackControl()
-    {
     }
 
     /// <summary>Waits, rolls and rotates at 90 knots, and above 200 m raises the gear and picks a state.</summary>
@@ -149,11 +128,6 @@ public partial class Airplane
             bombdrop = true;
         }
         bombingCount++;
-    }
-
-    /// <summary>Breaks away, then changes state.</summary>
-    public virtual void BreakControl()
-    {
     }
 
     /// <summary>Pulls out of dives near the ground: full throttle and the nose up to about 24° above the horizon.</summary>

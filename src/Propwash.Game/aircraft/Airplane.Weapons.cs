@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
+using Propwash.Game.Units;
 
 namespace Propwash.Game.Aircraft;
 
@@ -13,6 +14,8 @@ public partial class Airplane
 
     /// <summary>Steps to reload a secondary weapon.</summary>
     public const int ReloadSteps = 300;
+
+    private BulletPool? rounds;
 
     /// <summary>The gun cycle and the reload countdown advance.</summary>
     private void CountWeapons()
@@ -41,11 +44,13 @@ public partial class Airplane
         gunOnLast = gunOn;
         if (gunOn && bullet is not null)
         {
+            var rotation = Transform.Rotation;
             for (var g = 0; g < Gun.Length && g < gunCount.Length; g++)
             {
                 if (gunCount[g] == bulletCount)
                 {
-                    iBullet = Stage.Spawn(bullet, Gun[g].Position, Transform.Rotation);
+                    rounds ??= BulletPool.Of(Stage);
+                    iBullet = rounds.Fire(bullet, Gun[g].Position, rotation, bStrength, this);
                 }
             }
         }

@@ -56,8 +56,11 @@ public partial class Airplane : Target
 
     public Transform? Hook;
     public Transform? shadow;
-    public Template? bullet;
-    public GameObject? iBullet;
+    /// <summary>The round the guns fire: its look and default damage.</summary>
+    public Bullet? bullet;
+
+    /// <summary>The last round fired.</summary>
+    public Bullet? iBullet;
 
     /// <summary>Damage of one bullet.</summary>
     public int bStrength = 10;

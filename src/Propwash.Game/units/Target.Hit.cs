@@ -60,6 +60,7 @@ public partial class Target
         hitcount = (hitcount + 1) % HitImages;
         if (blood <= 0)
         {
+            killer = host;
             Explode();
             return;
         }

@@ -27,6 +27,9 @@ public partial class Target : Behaviour
 
     public bool isDead;
 
+    /// <summary>The unit whose hit destroyed this one; none when nothing fired it or it was destroyed otherwise.</summary>
+    public Target? killer;
+
     /// <summary>Hits do no damage, every other effect of a hit still happens.</summary>
     public bool isInvincible;
 

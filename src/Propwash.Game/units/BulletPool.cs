@@ -1,0 +1,196 @@
+using System.Numerics;
+using Propwash.Engine.Physics;
+using Propwash.Engine.Rendering;
+using Propwash.Engine.Scene;
+
+namespace Propwash.Game.Units;
+
+/// <summary>
+/// Every gun round in flight in the scene: fired by aircraft and guns, moved and ray-cast once per physics step after
+/// the launchers have fired, and drawn as one batch of tracers. Rounds are recycled, so firing allocates nothing once
+/// the pool has grown to the fight's size.
+/// </summary>
+public sealed class BulletPool : Behaviour
+{
+    /// <summary>The template a scene's pool is spawned from, when the game registers one with its effects.</summary>
+    public const string TemplateName = "Effects/Rounds";
+
+    /// <summary>Runs after the aircraft and guns have fired this step, before the camera.</summary>
+    public const int Order = 500;
+
+    /// <summary>The tag of the sea's surface.</summary>
+    public const string WaterTag = "water";
+
+    /// <summary>Sparks bursts where rounds strike.</summary>
+    public ParticleEmitter? sparks;
+
+    /// <summary>Dust bursts where rounds strike the ground.</summary>
+    public ParticleEmitter? dust;
+
+    /// <summary>Spray bursts where rounds strike water.</summary>
+    public ParticleEmitter? spray;
+
+    /// <summary>Draws one streak per live round.</summary>
+    public ParticleEmitter? tracers;
+
+    private Bullet[] live = new Bullet[64];
+    private Bullet[] spare = new Bullet[64];
+    private int spareCount;
+
+    /// <summary>Rounds in flight.</summary>
+    public int Count { get; private set; }
+
+    /// <inheritdoc />
+    public override int ExecutionOrder => Order;
+
+    /// <summary>The scene's pool: the one that exists, else one spawned from <see cref="TemplateName"/> or made bare.</summary>
+    public static BulletPool Of(Stage stage)
+    {
+        if (stage.FindObjectOfType<BulletPool>() is { } pool)
+        {
+            return pool;
+        }
+        if (stage.Templates.Find(TemplateName) is { } template
+            && stage.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<BulletPool>() is { } spawned)
+        {
+            return spawned;
+        }
+        return stage.CreateObject("Rounds").AddComponent<BulletPool>();
+    }
+
+    /// <summary>The round in flight at <paramref name="index"/> (0 to <see cref="Count"/> − 1).</summary>
+    public Bullet this[int index] => live[index];
+
+    /// <summary>
+    /// Fires one round from <paramref name="template"/> at <paramref name="at"/> along the forward axis of
+    /// <paramref name="rotation"/>, with <paramref name="strength"/> and its launcher <paramref name="self"/>.
+    /// </summary>
+    public Bullet Fire(Bullet template, Vector3 at, Quaternion rotation, int strength, Target? self)
+    {
+        var shot = spareCount > 0 ? spare[--spareCount] : new Bullet();
+        shot.CopyLook(template);
+        shot.strength = strength;
+        shot.self = self;
+        shot.explosion = sparks;
+        shot.waterSplash = spray;
+        shot.position = at;
+        shot.forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        shot.timecount = 0;
+        shot.target = null;
+        shot.thisExplosion = null;
+        shot.hit = default;
+        shot.born = Time.StepCount;
+        if (Count == live.Length)
+        {
+            Array.Resize(ref live, live.Length * 2);
+        }
+        live[Count++] = shot;
+        return shot;
+    }
+
+    /// <summary>Each round's life count, ray and impact, then its move for this step; ended rounds go back to the spares.</summary>
+    protected override void PhysicsStep()
+    {
+        var step = Time.StepCount;
+        var travel = Bullet.Speed * Time.FixedDeltaTime;
+        var kept = 0;
+        // compacting in place keeps the firing order, so a replay sees the same sequence of casts
+        for (var i = 0; i < Count; i++)
+        {
+            var shot = live[i];
+            if (shot.born != step && Fly(shot))
+            {
+                Recycle(shot);
+                continue;
+            }
+            shot.position += shot.forward * travel;
+            live[kept++] = shot;
+        }
+        Array.Clear(live, kept, Count - kept);
+        Count = kept;
+    }
+
+    /// <summary>Tracers follow the rounds: rebuilt every frame after the emitters have moved their own particles.</summary>
+    protected override void FrameUpdate()
+    {
+        if (tracers is null)
+        {
+            return;
+        }
+        tracers.Clear();
+        for (var i = 0; i < Count; i++)
+        {
+            var shot = live[i];
+            var tracer = new Particle
+            {
+                Position = shot.position,
+                Velocity = shot.forward * Bullet.Speed,
+                Lifetime = 1f,
+                StartSize = shot.tracerSize,
+                Size = shot.tracerSize,
+                StartColor = shot.tracerColor,
+                Color = shot.tracerColor,
+            };
+            tracers.Add(tracer);
+        }
+    }
+
+    /// <summary>One step of a round's life; true when it ends (expired or struck something).</summary>
+    private bool Fly(Bullet shot)
+    {
+        shot.timecount++;
+        var expired = shot.timecount > Bullet.Lifetime;
+        var origin = shot.position - (Bullet.RayBehind * shot.forward);
+        if (!Stage.Physics.Raycast(origin, shot.forward, Bullet.RayBehind + Bullet.RayAhead, Bullet.Mask, out shot.hit))
+        {
+            return expired;
+        }
+        var hit = shot.hit;
+        if (shot.self is { } self && hit.Collider.Transform.Parent == self.Transform)
+        {
+            return expired;
+        }
+        var struck = hit.GameObject;
+        if (struck.Tag == WaterTag)
+        {
+            shot.thisExplosion = Burst(shot.waterSplash, hit.Point, 10);
+        }
+        else
+        {
+            shot.thisExplosion = Burst(shot.explosion, hit.Point, 6);
+            if (struck.Layer == PhysicsLayers.Ground)
+            {
+                Burst(dust, hit.Point, 3);
+            }
+        }
+        if (struck.GetComponent<Target>() is { } unit)
+        {
+            shot.target = unit;
+            unit.Hit(shot.strength, shot.self);
+        }
+        return true;
+    }
+
+    private static ParticleEmitter? Burst(ParticleEmitter? emitter, Vector3 at, int count)
+    {
+        if (emitter is null)
+        {
+            return null;
+        }
+        emitter.Transform.Position = at;
+        emitter.Emit(count);
+        return emitter;
+    }
+
+    private void Recycle(Bullet shot)
+    {
+        shot.self = null;
+        shot.target = null;
+        shot.hit = default;
+        if (spareCount == spare.Length)
+        {
+            Array.Resize(ref spare, spare.Length * 2);
+        }
+        spare[spareCount++] = shot;
+    }
+}
