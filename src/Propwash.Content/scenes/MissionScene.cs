@@ -47,6 +47,7 @@ public static partial class MissionScene
         camera.NearClip = 0.5f;
         cameraObject.AddComponent<AudioListener>();
         ctrl.GameCam = cameraObject.AddComponent<CameraControl>();
+        root.AddComponent<HudFollower>().GCtrl = ctrl;
 
         BuildHud(stage, ctrl, text);
     }

@@ -43,6 +43,7 @@ public sealed partial class UISprites
         });
         Gradient = VerticalGradient();
         BuildIcons();
+        BuildHudIcons();
     }
 
     /// <summary>The set, made on first use.</summary>

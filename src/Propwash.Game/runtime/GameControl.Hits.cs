@@ -35,10 +35,4 @@ public sealed partial class GameControl
             }
         }
     }
-
-    /// <summary>
-    /// Every physics step: whether the gun cross shows a lock. The lock on enemy aircraft comes with the full HUD and
-    /// its markers; until then the cross never locks.
-    /// </summary>
-    public void UpdateLock() => gunLock = false;
 }

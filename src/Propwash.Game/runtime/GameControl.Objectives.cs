@@ -54,15 +54,6 @@ public sealed partial class GameControl
         }
     }
 
-    /// <summary>Copies the objective's targets; the markers and radar dots that follow them come with the full HUD.</summary>
-    public void InitHUD()
-    {
-        var o = CurrentObjective;
-        targets = o is null ? [] : [.. o.targets];
-        hud_targets = new GameObject?[targets.Length];
-        radar_targets = new GameObject?[targets.Length];
-    }
-
     private void InitCaptions(Objective o)
     {
         if (o.timeLimit > 0f)
