@@ -1,5 +1,6 @@
 using Propwash.Content.Aircraft;
 using Propwash.Content.Effects;
+using Propwash.Content.Galleries;
 using Propwash.Content.Maps;
 using Propwash.Content.Missions;
 using Propwash.Content.Scenes;

@@ -9,7 +9,7 @@ using Propwash.Game.Aircraft;
 using Propwash.Game.Cameras;
 using Propwash.Game.Scenery;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// A look at the Training Isle: the trainer rolls from runway 36's threshold along a fixed path, lifts off and climbs

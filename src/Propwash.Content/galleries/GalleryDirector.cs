@@ -4,7 +4,7 @@ using Propwash.Engine.Audio;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>Keeps the gallery alive: replays the one-shot effects on a beat, flies the planes round their circles and keeps the sky dome on the camera.</summary>
 internal sealed class GalleryDirector : Behaviour

@@ -6,7 +6,7 @@ using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using UIText = Propwash.Engine.UI.Text;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// Brings the gallery to life: the reload ring refills, the radar turns, the carousel snaps to a card after a swipe

@@ -1,8 +1,9 @@
+using Propwash.Content.Scenes;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// Opens the menu at one page a few frames in, as a player would reach it, for looking at each page and for

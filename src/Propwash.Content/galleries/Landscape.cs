@@ -4,7 +4,7 @@ using Propwash.Content.Sprites;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// A bright-noon island world shared by the effects gallery and the render benchmark: sky preset and dome, an island

@@ -4,7 +4,7 @@ using Propwash.Content.UI;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.UI;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 public static partial class UIGalleryScene
 {

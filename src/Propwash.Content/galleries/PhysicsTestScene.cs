@@ -3,7 +3,7 @@ using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// A place to watch the physics: boxes dropped onto a hilly terrain, balls rolling down its slope, a three-wheeled

@@ -2,7 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// A lit, fogged scene for checking the renderer by eye and in tests: a model aircraft whose right wing is red and

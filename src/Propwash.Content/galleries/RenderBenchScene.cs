@@ -3,7 +3,7 @@ using Propwash.Content.Effects;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// The busy scene the render benchmark draws: the island world (257² terrain, sea, sky, 500 trees, 40 clouds),

@@ -5,7 +5,7 @@ using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 public static partial class UIGalleryScene
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Rendering;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>Stand-in meshes for the effects gallery and the render benchmark: a low-poly fighter and a cloud layout.</summary>
 internal static class GalleryProps

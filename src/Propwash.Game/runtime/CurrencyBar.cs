@@ -1,9 +1,8 @@
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
-using Propwash.Game.Runtime;
 using UIText = Propwash.Engine.UI.Text;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Game.Runtime;
 
 /// <summary>The bar over results and dialogs: funds, gold and fuel of the save record, kept current while shown.</summary>
 public sealed class CurrencyBar : Behaviour

@@ -1,7 +1,6 @@
 using Propwash.Engine.Scene;
-using Propwash.Engine.UI;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Engine.UI;
 
 /// <summary>Gives a panel's first button the keyboard and gamepad focus while the panel shows, so it can be used without a mouse.</summary>
 public sealed class PanelFocus : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>Lays its plane's blob shadow on the sea under it, riding the swell, fainter the higher the plane flies.</summary>
 internal sealed class GalleryShadow : Behaviour

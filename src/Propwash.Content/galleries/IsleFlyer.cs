@@ -1,6 +1,6 @@
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>Moves a model aircraft along a fixed take-off: a roll down the runway, lift-off, a climb and a gentle turn.</summary>
 internal sealed class IsleFlyer : Behaviour

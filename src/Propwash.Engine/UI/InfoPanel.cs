@@ -1,13 +1,11 @@
 using Propwash.Engine.Scene;
-using Propwash.Engine.UI;
-using UIText = Propwash.Engine.UI.Text;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Engine.UI;
 
-/// <summary>Hides the information panel's background while none of its labels has anything to say.</summary>
+/// <summary>Hides a panel's backdrop while none of its labels has anything to say.</summary>
 public sealed class InfoPanel : Behaviour
 {
-    public UIText?[] labels = [];
+    public Text?[] labels = [];
 
     public Image?[] backdrop = [];
 

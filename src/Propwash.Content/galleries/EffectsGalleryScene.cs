@@ -5,7 +5,7 @@ using Propwash.Engine.Audio;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// Every effect in one view for screenshots: the island, sea, sky, clouds and trees behind an explosion on the beach,

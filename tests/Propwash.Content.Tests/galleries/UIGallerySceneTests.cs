@@ -1,9 +1,9 @@
 using System.Numerics;
-using Propwash.Content.Scenes;
+using Propwash.Content.Galleries;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 
-namespace Propwash.Content.Tests.Scenes;
+namespace Propwash.Content.Tests.Galleries;
 
 public class UIGallerySceneTests
 {

@@ -6,7 +6,7 @@ using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using UIText = Propwash.Engine.UI.Text;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// Every widget and text style of the UI on one screen, for looking at and for screenshots: buttons, toggles, chips,
