@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Bench;
 
@@ -10,7 +11,7 @@ internal static class SceneBenchmark
 {
     public static int Run()
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         var mesh = CubeMesh();
         for (var i = 0; i < 1000; i++)
         {

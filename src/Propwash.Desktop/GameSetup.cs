@@ -2,6 +2,7 @@ using Propwash.Content;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Desktop;
 
@@ -42,12 +43,12 @@ internal static class GameSetup
         try
         {
             var bindingsFile = folders.ConfigPath(BindingsFile);
-            return (Preferences.Open(folders.ConfigPath(PreferencesFile)), headless ? InputBindings.Load(bindingsFile) : InputBindings.LoadOrCreate(bindingsFile));
+            return (Preferences.Open(folders.ConfigPath(PreferencesFile)), headless ? InputBindings.Load(bindingsFile, GameBindings.Defaults) : InputBindings.LoadOrCreate(bindingsFile, GameBindings.Defaults));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The config folder {folders.Config} cannot be used ({e.Message}); settings will not be kept and the default controls apply.");
-            return (Preferences.InMemory(), InputBindings.Defaults);
+            return (Preferences.InMemory(), GameBindings.Defaults);
         }
     }
 

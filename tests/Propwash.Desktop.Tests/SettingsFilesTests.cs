@@ -1,4 +1,5 @@
 using Propwash.Engine.Input;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Desktop.Tests;
 
@@ -25,8 +26,8 @@ public sealed class SettingsFilesTests : IDisposable
     {
         var result = GameProcess.Run(["--scene", "10", "--screenshot", Path.Combine(folder, "s.png"), "--after-frames", "2", "--data-dir", folder], display: true);
         Assert.True(result.ExitCode == 0, result.Error);
-        var written = InputBindings.Parse(File.ReadAllBytes(Path.Combine(folder, "bindings.json")));
-        Assert.Equal(InputBindings.Defaults.Axes, written.Axes.Select(a => InputBindings.Defaults.FindAxis(a.Name)));
+        var written = InputBindings.Parse(File.ReadAllBytes(Path.Combine(folder, "bindings.json")), InputBindings.Empty);
+        Assert.Equal(GameBindings.Defaults.Axes, written.Axes.Select(a => GameBindings.Defaults.FindAxis(a.Name)));
         Assert.Equal(["Space", "LeftControl", "RightControl"], written.FindButton("Fire1")!.Keys.Select(k => k.ToString()));
     }
 }

@@ -23,10 +23,10 @@ public sealed partial class GameInput
     private readonly bool[] lastGamepadButtons = new bool[GamepadButtonCount];
     private readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
 
-    /// <summary>Input read from <paramref name="source"/> (none: only what is written into <see cref="Devices"/>) through <paramref name="bindings"/> (the defaults when null).</summary>
+    /// <summary>Input read from <paramref name="source"/> (none: only what is written into <see cref="Devices"/>) through <paramref name="bindings"/> (none when null).</summary>
     public GameInput(InputBindings? bindings = null, IInputSource? source = null)
     {
-        Bindings = bindings ?? InputBindings.Defaults;
+        Bindings = bindings ?? InputBindings.Empty;
         Source = source;
         axisStates = [.. Bindings.Axes.Select(static a => new AxisState(a))];
         buttonStates = [.. Bindings.Buttons.Select(static b => new ButtonState(b))];

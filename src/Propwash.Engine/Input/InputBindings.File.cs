@@ -10,23 +10,23 @@ public sealed partial class InputBindings
     private const int FormatVersion = 1;
 
     /// <summary>
-    /// The defaults with the player's file at <paramref name="path"/> laid over them; never writes. A missing file
-    /// gives the defaults; a broken one is logged and gives the defaults.
+    /// <paramref name="defaults"/> with the player's file at <paramref name="path"/> laid over them; never writes. A
+    /// missing file gives the defaults; a broken one is logged and gives the defaults.
     /// </summary>
-    public static InputBindings Load(string path) => Read(path, repair: false);
+    public static InputBindings Load(string path, InputBindings defaults) => Read(path, defaults, repair: false);
 
     /// <summary>
     /// As <see cref="Load"/>, and a missing file is written with the defaults for the player to edit; a broken file is
     /// moved aside (<see cref="SafeFile.MoveAside"/>) and replaced by the defaults. Write failures are logged.
     /// </summary>
-    public static InputBindings LoadOrCreate(string path) => Read(path, repair: true);
+    public static InputBindings LoadOrCreate(string path, InputBindings defaults) => Read(path, defaults, repair: true);
 
     /// <summary>
-    /// Reads a bindings document laid over <see cref="Defaults"/>. Names of keys, buttons or fields it does not know are
+    /// Reads a bindings document laid over <paramref name="defaults"/>. Names of keys, buttons or fields it does not know are
     /// logged and skipped; numbers out of range are clamped.
     /// </summary>
     /// <exception cref="FormatException">The document is not JSON or not shaped like a bindings file.</exception>
-    public static InputBindings Parse(ReadOnlySpan<byte> json)
+    public static InputBindings Parse(ReadOnlySpan<byte> json, InputBindings defaults)
     {
         try
         {
@@ -51,7 +51,7 @@ public sealed partial class InputBindings
                         break;
                 }
             }
-            return Defaults.With(new InputBindings(axes, buttons));
+            return defaults.With(new InputBindings(axes, buttons));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
@@ -98,7 +98,7 @@ public sealed partial class InputBindings
         return buffer.ToArray();
     }
 
-    private static InputBindings Read(string path, bool repair)
+    private static InputBindings Read(string path, InputBindings defaults, bool repair)
     {
         byte[] bytes;
         try
@@ -107,20 +107,20 @@ public sealed partial class InputBindings
             {
                 if (repair)
                 {
-                    WriteDefaults(path);
+                    WriteDefaults(path, defaults);
                 }
-                return Defaults;
+                return defaults;
             }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not read the bindings from {path}: {e.Message}; using the default controls.");
-            return Defaults;
+            return defaults;
         }
         try
         {
-            return Parse(bytes);
+            return Parse(bytes, defaults);
         }
         catch (FormatException e)
         {
@@ -129,17 +129,17 @@ public sealed partial class InputBindings
                 + (aside is null ? "." : $"; kept it as {aside}."));
             if (aside is not null)
             {
-                WriteDefaults(path);
+                WriteDefaults(path, defaults);
             }
-            return Defaults;
+            return defaults;
         }
     }
 
-    private static void WriteDefaults(string path)
+    private static void WriteDefaults(string path, InputBindings defaults)
     {
         try
         {
-            SafeFile.WriteAtomically(path, Defaults.ToJson());
+            SafeFile.WriteAtomically(path, defaults.ToJson());
             Log.Info($"Wrote the default controls to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

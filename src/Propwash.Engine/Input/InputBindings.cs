@@ -10,6 +10,9 @@ public sealed partial class InputBindings
         Buttons = Distinct(buttons, static b => b.Name);
     }
 
+    /// <summary>No axes and no buttons: every name reads as released until the host gives the game's bindings.</summary>
+    public static InputBindings Empty { get; } = new([], []);
+
     /// <summary>The axes in order.</summary>
     public IReadOnlyList<AxisBinding> Axes { get; }
 

@@ -1,6 +1,6 @@
 namespace Propwash.Engine.Input;
 
-/// <summary>The names of the axes and buttons the default bindings define.</summary>
+/// <summary>The names of the axes and buttons the game reads, the menu navigation among them.</summary>
 public static class InputNames
 {
     /// <summary>Axis: roll, −1 left to +1 right.</summary>

@@ -27,8 +27,8 @@ public sealed record StageOptions
     /// <summary>The host's reader of the input devices; none headless (tests write <see cref="GameInput.Devices"/>).</summary>
     public IInputSource? InputSource { get; init; }
 
-    /// <summary>The named axes and buttons.</summary>
-    public InputBindings Bindings { get; init; } = InputBindings.Defaults;
+    /// <summary>The named axes and buttons; none unless the host gives the game's.</summary>
+    public InputBindings Bindings { get; init; } = InputBindings.Empty;
 
     /// <summary>The kind of device the game believes it runs on.</summary>
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Content.Aircraft;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Tests.Aircraft;
 
@@ -10,7 +11,7 @@ public sealed class AircraftFleetTests
     [Fact]
     public void Register_EveryPlaneType_SpawnsAnAirplaneWithItsSpec()
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(stage);
         for (var type = 0; type < 14; type++)
         {

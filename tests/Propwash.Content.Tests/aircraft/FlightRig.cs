@@ -4,6 +4,7 @@ using Propwash.Engine.Input;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Tests.Aircraft;
 
@@ -15,7 +16,7 @@ internal sealed class FlightRig
 
     public FlightRig(int planeType = AircraftFleet.Trainer)
     {
-        Stage = new Stage();
+        Stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(Stage);
         Runner = new HeadlessRunner(Stage);
         var ground = Stage.CreateObject("Ground");

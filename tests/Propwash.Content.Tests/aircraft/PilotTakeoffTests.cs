@@ -3,6 +3,7 @@ using Propwash.Content.Aircraft;
 using Propwash.Content.Maps;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Tests.Aircraft;
 
@@ -16,7 +17,7 @@ public sealed class PilotTakeoffTests
     [InlineData(true)]
     public void Pilot_GroundedOnTheRunway_RollsLiftsOffAndClimbsAway(bool reverse)
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(stage);
         var runner = new HeadlessRunner(stage);
         stage.Spawn(TrainingIsle.TemplateName);

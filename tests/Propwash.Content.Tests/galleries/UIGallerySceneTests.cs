@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Content.Galleries;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Tests.Galleries;
 
@@ -9,7 +10,7 @@ public class UIGallerySceneTests
 {
     private static (Stage Stage, UIGalleryDemo Demo) Gallery()
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(stage);
         stage.LoadSceneNow(SceneIndex.UIGallery);
         stage.Tick(Time.FixedDeltaTime);

@@ -171,7 +171,7 @@ public sealed class MissionFlightTests : IDisposable
 
     private (Stage, GameControl) Launch()
     {
-        var stage = new Stage(new StageOptions { Preferences = Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(folder) });
         ContentCatalog.Register(stage);
         GameData2.Init();
         var record = new LaunchRecord { planeID = 4 };

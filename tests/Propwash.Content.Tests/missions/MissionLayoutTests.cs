@@ -9,7 +9,7 @@ public sealed class MissionLayoutTests
 {
     private static readonly Lazy<Stage> Catalog = new(() =>
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(stage);
         return stage;
     });

@@ -122,7 +122,7 @@ public sealed class MissionSceneTests : IDisposable
 
     private (Stage, GameControl) Launch(int mode, int mission, bool start = true)
     {
-        var stage = new Stage(new StageOptions { Preferences = Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(folder) });
         ContentCatalog.Register(stage);
         GameData2.Init();
         var record = new LaunchRecord { gameMode = mode, mapID = mode >= 10 ? mission : 0, skyID = 1, planeID = 4 };

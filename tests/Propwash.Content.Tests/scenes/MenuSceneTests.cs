@@ -256,7 +256,7 @@ public sealed class MenuSceneTests : IDisposable
     private MenuControl Open(Action<Preferences>? prefs = null)
     {
         var previous = stage?.Preferences;
-        stage = new Stage(new StageOptions { Clock = clock, Preferences = previous ?? Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = clock, Preferences = previous ?? Preferences.InMemory(), Folders = GameFolders.Under(folder) });
         ContentCatalog.Register(stage);
         prefs?.Invoke(stage.Preferences);
         stage.LoadSceneNow(SceneIndex.Menu);

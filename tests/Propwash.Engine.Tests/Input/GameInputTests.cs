@@ -8,7 +8,7 @@ public sealed class GameInputTests
 {
     private const double Frame = 1.0 / 30.0;
 
-    private readonly GameInput input = new();
+    private readonly GameInput input = new(TestBindings.Standard);
 
     private void Frames(int n = 1)
     {

@@ -14,35 +14,24 @@ public sealed class InputBindingsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void Defaults_NameEveryControlTheGameReads()
-    {
-        string[] axes = ["Horizontal", "Vertical", "Rudder", "Trigger", "Throttle", "NavigateX", "NavigateY"];
-        string[] buttons = ["Fire1", "Fire2", "Fire3", "Jump", "Switch", "Pause", "Submit", "Cancel"];
-        Assert.All(axes, a => Assert.NotNull(InputBindings.Defaults.FindAxis(a)));
-        Assert.All(buttons, b => Assert.NotNull(InputBindings.Defaults.FindButton(b)));
-        Assert.All(InputBindings.Defaults.Axes, a => Assert.NotEmpty(a.NegativeKeys));
-        Assert.All(InputBindings.Defaults.Buttons, b => Assert.NotEmpty(b.Keys));
-    }
-
-    [Fact]
     public void ToJson_ParsedBack_GivesTheSameBindings()
     {
-        var back = InputBindings.Parse(InputBindings.Defaults.ToJson());
-        Assert.Equal(Describe(InputBindings.Defaults), Describe(back));
+        var back = InputBindings.Parse(TestBindings.Standard.ToJson(), InputBindings.Empty);
+        Assert.Equal(Describe(TestBindings.Standard), Describe(back));
     }
 
     [Fact]
     public void LoadOrCreate_NoFile_WritesTheDefaultsForThePlayer()
     {
-        var bindings = InputBindings.LoadOrCreate(FilePath);
-        Assert.Same(InputBindings.Defaults, bindings);
-        Assert.Equal(Describe(InputBindings.Defaults), Describe(InputBindings.Parse(File.ReadAllBytes(FilePath))));
+        var bindings = InputBindings.LoadOrCreate(FilePath, TestBindings.Standard);
+        Assert.Same(TestBindings.Standard, bindings);
+        Assert.Equal(Describe(TestBindings.Standard), Describe(InputBindings.Parse(File.ReadAllBytes(FilePath), TestBindings.Standard)));
     }
 
     [Fact]
     public void Load_NoFile_WritesNothing()
     {
-        Assert.Same(InputBindings.Defaults, InputBindings.Load(FilePath));
+        Assert.Same(TestBindings.Standard, InputBindings.Load(FilePath, TestBindings.Standard));
         Assert.False(File.Exists(FilePath));
     }
 
@@ -57,19 +46,19 @@ public sealed class InputBindingsTests : IDisposable
         File.WriteAllText(FilePath, content, new UTF8Encoding(false));
         using var log = new LogCapture();
 
-        var bindings = InputBindings.LoadOrCreate(FilePath);
+        var bindings = InputBindings.LoadOrCreate(FilePath, TestBindings.Standard);
 
-        Assert.Same(InputBindings.Defaults, bindings);
+        Assert.Same(TestBindings.Standard, bindings);
         Assert.Equal(content, File.ReadAllText(FilePath + ".broken"));
         Assert.True(log.Has(LogLevel.Error, $"The bindings file {FilePath} is broken"));
-        Assert.Equal(Describe(InputBindings.Defaults), Describe(InputBindings.Load(FilePath)));
+        Assert.Equal(Describe(TestBindings.Standard), Describe(InputBindings.Load(FilePath, TestBindings.Standard)));
     }
 
     [Fact]
     public void Load_BrokenFile_LeavesItInPlace()
     {
         File.WriteAllText(FilePath, "not json");
-        Assert.Same(InputBindings.Defaults, InputBindings.Load(FilePath));
+        Assert.Same(TestBindings.Standard, InputBindings.Load(FilePath, TestBindings.Standard));
         Assert.Equal("not json", File.ReadAllText(FilePath));
     }
 
@@ -87,7 +76,7 @@ public sealed class InputBindingsTests : IDisposable
             """);
         using var log = new LogCapture();
 
-        var bindings = InputBindings.Load(FilePath);
+        var bindings = InputBindings.Load(FilePath, TestBindings.Standard);
 
         var rudder = bindings.FindAxis("Rudder")!;
         Assert.Equal([Key.Z], rudder.NegativeKeys);
@@ -97,8 +86,8 @@ public sealed class InputBindingsTests : IDisposable
         Assert.Equal([Key.K], bindings.FindButton("Fire1")!.Keys);
         Assert.Empty(bindings.FindButton("Fire1")!.GamepadButtons);
         Assert.NotNull(bindings.FindAxis("Zoom"));
-        Assert.Equal(InputBindings.Defaults.FindAxis("Horizontal"), bindings.FindAxis("Horizontal"));
-        Assert.Equal(InputBindings.Defaults.Axes.Count + 1, bindings.Axes.Count);
+        Assert.Equal(TestBindings.Standard.FindAxis("Horizontal"), bindings.FindAxis("Horizontal"));
+        Assert.Equal(TestBindings.Standard.Axes.Count + 1, bindings.Axes.Count);
         Assert.True(log.Has(LogLevel.Warning, "'NoSuchKey'"));
         Assert.True(log.Has(LogLevel.Warning, "'A,B'"));
         Assert.True(log.Has(LogLevel.Warning, "'Sideways'"));

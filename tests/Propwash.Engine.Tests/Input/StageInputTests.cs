@@ -10,7 +10,7 @@ public sealed class StageInputTests
     [Fact]
     public void Tick_ButtonPressed_EveryStepAndTheFrameOfThatTickSeeTheEdge()
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Bindings = TestBindings.Standard });
         var seen = new List<(long Step, bool Down)>();
         var probe = stage.CreateObject("P").AddComponent<Probe>();
         probe.OnStepAction = p => seen.Add((p.Stage.Time.StepCount, p.Stage.Input.GetButtonDown("Fire2")));

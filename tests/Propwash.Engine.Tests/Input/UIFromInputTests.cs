@@ -14,7 +14,7 @@ public sealed class UIFromInputTests
     public void StageWithASource_MouseAndKeys_ReachTheUI()
     {
         var devices = new Action<InputDevices>(_ => { });
-        var stage = new Stage(new StageOptions { InputSource = new Scripted(d => devices(d)) });
+        var stage = new Stage(new StageOptions { Bindings = TestBindings.Standard, InputSource = new Scripted(d => devices(d)) });
         stage.Screen.Update(1280, 720, false);
         var canvas = Canvas.Create(stage, "Canvas");
         var rt = canvas.RectTransform.CreateChild("B");
@@ -47,7 +47,7 @@ public sealed class UIFromInputTests
     [Fact]
     public void ToUIInput_RealTouches_ReplaceTheMouse()
     {
-        var input = new GameInput();
+        var input = new GameInput(TestBindings.Standard);
         input.Devices.SetContacts([(2, new Vector2(10, 20))]);
         input.Update(Time.FixedDeltaTime);
         Assert.Equal([new PointerInput(2, new Vector2(10, 20), true, Pressed: true)], input.ToUIInput().Pointers);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
+using Propwash.Engine.Tests.Input;
 using Propwash.Engine.UI;
 
 namespace Propwash.Engine.Tests.UI;
@@ -10,7 +11,7 @@ internal sealed class UIFixture
 {
     public UIFixture(int width = 1280, int height = 720)
     {
-        Stage = new Stage();
+        Stage = new Stage(new StageOptions { Bindings = TestBindings.Standard });
         Stage.Screen.Update(width, height, false);
         Canvas = Canvas.Create(Stage, "Canvas");
         Root = Canvas.RectTransform;

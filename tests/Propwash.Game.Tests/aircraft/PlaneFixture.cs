@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Tests.Aircraft;
 
@@ -10,7 +11,7 @@ internal sealed class PlaneFixture
 {
     public PlaneFixture(bool isAI = false, float height = 500f)
     {
-        Stage = new Stage();
+        Stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         Runner = new HeadlessRunner(Stage);
         var root = Stage.CreateObject("Plane");
         root.Transform.Position = new Vector3(0f, height, 0f);

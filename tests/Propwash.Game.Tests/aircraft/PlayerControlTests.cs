@@ -24,7 +24,7 @@ public sealed class PlayerControlTests
 
     private PlayerControlTests(PlatformKind platform)
     {
-        stage = new Stage(new StageOptions { Platform = platform });
+        stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Platform = platform });
         runner = new HeadlessRunner(stage);
         var controller = stage.CreateObject("GameControl");
         controller.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Cameras;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Tests.Cameras;
 
@@ -10,7 +11,7 @@ internal sealed class CameraRig
 {
     public CameraRig(Vector3 position, Quaternion rotation, Vector3 velocity)
     {
-        Stage = new Stage();
+        Stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         Plane = Stage.CreateObject("Plane").Transform;
         Plane.SetPositionAndRotation(position, rotation);
         Subject = CameraSubject.FromMotion(position, rotation, velocity);

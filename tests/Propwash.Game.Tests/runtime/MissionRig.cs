@@ -2,8 +2,8 @@ using System.Numerics;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
-using Propwash.Game.Data;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Data;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
 using Propwash.Game.Units;
@@ -43,7 +43,7 @@ internal sealed class MissionRig
     /// <param name="music">Give the controller a music source and one track.</param>
     public static MissionRig Build(Action<LayoutBuilder> script, bool start = true, bool inScene = false, bool music = false)
     {
-        var stage = new Stage(new StageOptions { Preferences = Keys, Folders = GameFolders.Under(GameData2.DataFolder) });
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Preferences = Keys, Folders = GameFolders.Under(GameData2.DataFolder) });
         var rig = new MissionRig(stage);
         stage.Templates.Register(GameControl.LayoutPrefix + LayoutName, s =>
         {

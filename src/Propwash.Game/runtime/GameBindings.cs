@@ -1,11 +1,13 @@
+using Propwash.Engine.Input;
 using static Propwash.Engine.Input.GamepadAxis;
 using static Propwash.Engine.Input.GamepadButton;
 using static Propwash.Engine.Input.Key;
 
-namespace Propwash.Engine.Input;
+namespace Propwash.Game.Runtime;
 
 // Keep README.md's controls table in step with this one.
-public sealed partial class InputBindings
+/// <summary>The game's controls as they are before the player edits the bindings file.</summary>
+public static class GameBindings
 {
     /// <summary>The game's default bindings for keyboard and gamepad.</summary>
     public static InputBindings Defaults { get; } = new(
