@@ -2,6 +2,7 @@ using Propwash.Content;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
 
 namespace Propwash.Desktop;

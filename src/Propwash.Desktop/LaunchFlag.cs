@@ -1,5 +1,5 @@
-using Propwash.Content;
 using Propwash.Engine.Scene;
+using Propwash.Game.Menu;
 
 namespace Propwash.Desktop;
 

@@ -1,9 +1,8 @@
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
-using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
 
-namespace Propwash.Content;
+namespace Propwash.Game.Menu;
 
 /// <summary>What the program sets up in the game before its first scene: where the save lives, which language the
 /// texts use, and a launch straight into a flight.</summary>
