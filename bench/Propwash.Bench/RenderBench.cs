@@ -1,15 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
-<<<<<<< HEAD
-using Propwash.Content;
-using Propwash.Content.Scenes;
-using Propwash.Desktop;
-=======
 using Propwash.Content.Galleries;
->>>>>>> 4edf639 (Galleries, test scenes and menu previews in their own folder; generic panel behaviours in the engine's UI; the currency bar beside the game's other readouts)
+using Propwash.Desktop;
 using Propwash.Desktop.Rendering;
 using Propwash.Desktop.UI;
 using Propwash.Engine.Scene;
+using Propwash.Game.Menu;
 
 namespace Propwash.Bench;
 
