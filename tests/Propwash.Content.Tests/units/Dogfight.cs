@@ -3,6 +3,7 @@ using Propwash.Content.Aircraft;
 using Propwash.Content.Maps;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Tests.Units;
 
@@ -13,7 +14,7 @@ internal sealed class Dogfight
 
     public Dogfight()
     {
-        Stage = new Stage();
+        Stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(Stage);
         Runner = new HeadlessRunner(Stage);
         Stage.Spawn(TrainingIsle.TemplateName);
