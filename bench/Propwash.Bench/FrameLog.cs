@@ -7,6 +7,8 @@ internal sealed class FrameLog
 {
     private readonly List<double> times = [];
     private readonly Process process = Process.GetCurrentProcess();
+    private double simulation;
+    private double submission;
     private long draws;
     private long triangles;
     private TimeSpan cpuStart;
@@ -23,9 +25,12 @@ internal sealed class FrameLog
         cpuStart = process.TotalProcessorTime;
     }
 
-    public void Add(double milliseconds, int drawCalls, int triangleCount)
+    /// <summary>A frame: its whole time, the share spent stepping the stage and building and sending the draws.</summary>
+    public void Add(double milliseconds, double stepping, double sending, int drawCalls, int triangleCount)
     {
         times.Add(milliseconds);
+        simulation += stepping;
+        submission += sending;
         draws += drawCalls;
         triangles += triangleCount;
     }
@@ -47,6 +52,7 @@ internal sealed class FrameLog
         var median = Percentile(0.5);
         var n = Math.Max(times.Count, 1);
         return $"median {median:0.00} ms ({1000 / median:0.0} fps), 95th percentile {Percentile(0.95):0.00} ms, worst {Worst:0.00} ms; "
-            + $"{draws / n} draw calls, {triangles / n / 1000.0:0.0} k triangles, CPU {CpuPerFrame:0.0} ms per frame over all threads";
+            + $"{draws / n} draw calls, {triangles / n / 1000.0:0.0} k triangles, CPU {CpuPerFrame:0.0} ms per frame over all threads; "
+            + $"on average {simulation / n:0.00} ms stepping, {submission / n:0.00} ms building and sending draws, the rest drawing and presenting";
     }
 }

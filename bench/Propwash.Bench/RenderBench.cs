@@ -43,7 +43,8 @@ internal static class RenderBench
         var data = Directory.CreateTempSubdirectory("propwash-bench-");
         try
         {
-            using var bench = new Bench(data.FullName, shot);
+            // "skip Sea,Cloud" switches the objects of those names off, to see what each part of a scene costs
+            using var bench = new Bench(data.FullName, shot, Value(args, "skip")?.Split(',') ?? []);
             switch (args.FirstOrDefault())
             {
                 case "aircraft":
@@ -62,7 +63,7 @@ internal static class RenderBench
                     bench.MeasureWaves(frames);
                     break;
                 case "busy":
-                    bench.MeasureBusy(frames, Value(args, "skip")?.Split(',') ?? []);
+                    bench.MeasureBusy(frames);
                     break;
                 default:
                     bench.Measure("free flight", frames, null);
@@ -92,12 +93,14 @@ internal static class RenderBench
     private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     /// <summary>The renderers the game draws a frame with, and the runs drawn through them.</summary>
-    private sealed class Bench(string dataDir, string? shot) : IDisposable
+    private sealed class Bench(string dataDir, string? shot, string[] skip) : IDisposable
     {
         private readonly SceneRenderer scene = new();
         private readonly UIRenderer ui = new();
         private readonly Stopwatch watch = new();
         private OverlayRenderer? overlay;
+        private double stepped;
+        private double sent;
 
         /// <summary>The free flight as the game launches it, with <paramref name="extra"/> added once it is flying.</summary>
         public FrameLog Measure(string name, int frames, Action<Stage>? extra)
@@ -133,17 +136,13 @@ internal static class RenderBench
             Console.WriteLine($"wave frames ({waves.Count}): worst {waves.Worst:0.00} ms, {spawned} aircraft at the end");
         }
 
-        /// <summary>The busy scene without game or HUD; <paramref name="skip"/> names objects switched off.</summary>
-        public void MeasureBusy(int frames, string[] skip)
+        /// <summary>The busy scene without game or HUD.</summary>
+        public void MeasureBusy(int frames)
         {
             var stage = new Stage();
             stage.Scenes.Register(0, "RenderBench", RenderBenchScene.Build);
             stage.Screen.Update(Width, Height, false);
             stage.LoadSceneNow(0);
-            foreach (var obj in stage.Objects.Where(o => skip.Contains(o.Name)).ToArray())
-            {
-                obj.SetActive(false);
-            }
             Console.WriteLine($"busy scene: {Record(stage, frames, null).Summary()}");
         }
 
@@ -174,6 +173,10 @@ internal static class RenderBench
         /// </summary>
         private FrameLog Record(Stage stage, int frames, Func<int, bool>? before, FrameLog? marked = null)
         {
+            foreach (var obj in stage.Objects.Where(o => skip.Contains(o.Name)).ToArray())
+            {
+                obj.SetActive(false);
+            }
             for (var f = 0; f < WarmUp; f++)
             {
                 Frame(stage);
@@ -186,10 +189,10 @@ internal static class RenderBench
                 var mark = before?.Invoke(f) ?? false;
                 Frame(stage);
                 var ms = watch.Elapsed.TotalMilliseconds;
-                log.Add(ms, scene.DrawnLastFrame, scene.TrianglesLastFrame);
+                log.Add(ms, stepped, sent, scene.DrawnLastFrame, scene.TrianglesLastFrame);
                 if (mark)
                 {
-                    marked?.Add(ms, scene.DrawnLastFrame, scene.TrianglesLastFrame);
+                    marked?.Add(ms, stepped, sent, scene.DrawnLastFrame, scene.TrianglesLastFrame);
                 }
             }
             log.Stop();
@@ -202,11 +205,15 @@ internal static class RenderBench
 
         private void Frame(Stage stage, string? capture = null)
         {
+            var start = watch.Elapsed.TotalMilliseconds;
             stage.Tick(1.0 / 60.0);
+            var ticked = watch.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             scene.Draw(stage);
             ui.Draw(stage);
             overlay?.Draw(stage.Rendering.Overlay, Width, Height);
+            stepped = ticked - start;
+            sent = watch.Elapsed.TotalMilliseconds - ticked;
             if (capture is not null)
             {
                 Rlgl.DrawRenderBatchActive();

@@ -18,10 +18,10 @@ public static partial class AircraftBuilder
     };
 
     /// <summary>Ground shadow, wing-tip trails, explosion, fire, splash and tyre smoke, and the sound clips.</summary>
-    private static void AddEffects(GameObject root, Airplane plane)
+    private static void AddEffects(GameObject root, Airplane plane, AircraftDesign design)
     {
         // lies flat under the aircraft; hidden until the first ray down finds the ground
-        var shadow = AddMesh(root, "Shadow", AircraftModel.Shadow(), ShadowMaterial);
+        var shadow = AddMesh(root, "Shadow", design, _ => AircraftModel.Shadow(), ShadowMaterial);
         shadow.Transform.LocalRotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
         shadow.SetActive(false);
         plane.shadow = shadow.Transform;

@@ -43,10 +43,10 @@ public static partial class AircraftBuilder
     {
         var leg = model.CreateChild("Gear" + suffix);
         leg.Transform.LocalPosition = pivot;
-        AddMesh(leg, "Strut", AircraftModel.Leg(design, length, door));
+        AddMesh(leg, "Strut", design, d => AircraftModel.Leg(d, length, door));
         var mount = leg.CreateChild("WheelMount" + suffix);
         mount.Transform.LocalPosition = new Vector3(0f, -length, 0f);
-        var wheel = AddMesh(mount, "Wheel" + suffix, AircraftModel.Wheel(radius));
+        var wheel = AddMesh(mount, "Wheel" + suffix, design, _ => AircraftModel.Wheel(radius));
         return (leg.Transform, wheel.Transform);
     }
 }

@@ -28,15 +28,15 @@ public static partial class AircraftBuilder
     /// The rigid body, the three collision hulls (gear up; gear down sliding on the legs; gear down standing on the
     /// wheels) and three wheel colliders: two main wheels and the tail wheel, in that order.
     /// </summary>
-    private static void AddPhysics(GameObject root, Airplane plane)
+    private static void AddPhysics(GameObject root, Airplane plane, AircraftDesign design)
     {
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = Mass;
         rb.Drag = Drag;
         rb.AngularDrag = 0.05f;
 
-        var bodyHull = HullMesh("hull-body", withWheels: false);
-        var wheelHull = HullMesh("hull-gear", withWheels: true);
+        var bodyHull = Shared(design, "hull-body", () => HullMesh("hull-body", withWheels: false));
+        var wheelHull = Shared(design, "hull-gear", () => HullMesh("hull-gear", withWheels: true));
         plane.collisions =
         [
             Hull(root, "Collision0", bodyHull),

@@ -50,20 +50,20 @@ public static partial class AircraftBuilder
         plane.anim = root.AddComponent<PartAnimation>();
 
         var model = root.CreateChild("Model");
-        AddMesh(model, "Fuselage", AircraftModel.Fuselage(design));
-        AddMesh(model, "Wings", AircraftModel.Wings(design));
-        AddMesh(model, "Stabiliser", AircraftModel.Stabiliser(design));
-        AddMesh(model, "Fin", AircraftModel.Fin(design));
-        AddMesh(model, "Engine", AircraftModel.EngineFace(design));
-        AddMesh(model, "CanopyFrame", AircraftModel.CanopyFrame(design));
-        AddMesh(model, "Canopy", AircraftModel.Canopy(), GlassMaterial);
-        AddPropeller(model, plane);
+        AddMesh(model, "Fuselage", design, AircraftModel.Fuselage);
+        AddMesh(model, "Wings", design, AircraftModel.Wings);
+        AddMesh(model, "Stabiliser", design, AircraftModel.Stabiliser);
+        AddMesh(model, "Fin", design, AircraftModel.Fin);
+        AddMesh(model, "Engine", design, AircraftModel.EngineFace);
+        AddMesh(model, "CanopyFrame", design, AircraftModel.CanopyFrame);
+        AddMesh(model, "Canopy", design, _ => AircraftModel.Canopy(), GlassMaterial);
+        AddPropeller(model, plane, design);
         AddControlSurfaces(model, plane, design);
         AddGuns(root, plane, design);
         AircraftArms.Arm(plane, design);
         AddGear(model, plane, design);
-        AddEffects(root, plane);
-        AddPhysics(root, plane);
+        AddEffects(root, plane, design);
+        AddPhysics(root, plane, design);
         return root;
     }
 
@@ -76,14 +76,14 @@ public static partial class AircraftBuilder
         return obj;
     }
 
-    private static void AddPropeller(GameObject model, Airplane plane)
+    private static void AddPropeller(GameObject model, Airplane plane, AircraftDesign design)
     {
         var hub = model.CreateChild("Propeller");
         hub.Transform.LocalPosition = new Vector3(0f, 0f, PropellerZ);
         var propeller = hub.AddComponent<Propeller>();
         propeller.plane = plane;
-        propeller.blades = AddMesh(hub, "Blades", AircraftModel.Blades());
-        propeller.disc = AddMesh(hub, "Disc", AircraftModel.PropellerDisc(), DiscMaterial);
+        propeller.blades = AddMesh(hub, "Blades", design, _ => AircraftModel.Blades());
+        propeller.disc = AddMesh(hub, "Disc", design, _ => AircraftModel.PropellerDisc(), DiscMaterial);
         propeller.disc.SetActive(false);
     }
 
@@ -93,14 +93,14 @@ public static partial class AircraftBuilder
     /// </summary>
     private static void AddControlSurfaces(GameObject model, Airplane plane, AircraftDesign design)
     {
-        var (left, leftInner, leftOuter) = AircraftModel.Aileron(design, -1f);
-        plane.AroneL = Surface(model, "AileronL", left, leftInner, HingeAlongY(leftOuter - leftInner));
-        var (right, rightInner, rightOuter) = AircraftModel.Aileron(design, 1f);
-        plane.AroneR = Surface(model, "AileronR", right, rightInner, HingeAlongY(rightInner - rightOuter));
-        var (elevator, hingeLeft, hingeRight) = AircraftModel.Elevator(design);
-        plane.Vator = Surface(model, "Elevator", elevator, (hingeLeft + hingeRight) * 0.5f, HingeAlongY(hingeLeft - hingeRight));
-        var (rudder, low, high) = AircraftModel.Rudder(design);
-        plane.Rudder = Surface(model, "Rudder", rudder, low, Rotations.LookRotation(high - low, -Vector3.UnitZ));
+        var (left, leftInner, leftOuter) = Shared(design, "AileronL", () => AircraftModel.Aileron(design, -1f));
+        plane.AroneL = Surface(model, "AileronL", design, left, leftInner, HingeAlongY(leftOuter - leftInner));
+        var (right, rightInner, rightOuter) = Shared(design, "AileronR", () => AircraftModel.Aileron(design, 1f));
+        plane.AroneR = Surface(model, "AileronR", design, right, rightInner, HingeAlongY(rightInner - rightOuter));
+        var (elevator, hingeLeft, hingeRight) = Shared(design, "Elevator", () => AircraftModel.Elevator(design));
+        plane.Vator = Surface(model, "Elevator", design, elevator, (hingeLeft + hingeRight) * 0.5f, HingeAlongY(hingeLeft - hingeRight));
+        var (rudder, low, high) = Shared(design, "Rudder", () => AircraftModel.Rudder(design));
+        plane.Rudder = Surface(model, "Rudder", design, rudder, low, Rotations.LookRotation(high - low, -Vector3.UnitZ));
     }
 
     /// <summary>A frame whose +y runs along <paramref name="hinge"/> (pointing to the aircraft's left) with +z forward.</summary>
@@ -111,11 +111,11 @@ public static partial class AircraftBuilder
         return Rotations.LookRotation(z, y);
     }
 
-    private static Transform Surface(GameObject model, string name, Mesh mesh, Vector3 hingePoint, Quaternion hingeFrame)
+    private static Transform Surface(GameObject model, string name, AircraftDesign design, Mesh mesh, Vector3 hingePoint, Quaternion hingeFrame)
     {
         var frame = model.CreateChild(name + "Hinge");
         frame.Transform.SetLocalPositionAndRotation(hingePoint, hingeFrame);
-        var part = AddMesh(frame, name, PartShapes.InPartAxes(mesh, frame.Transform.LocalToWorld));
+        var part = AddMesh(frame, name, design, _ => PartShapes.InPartAxes(mesh, frame.Transform.LocalToWorld));
         return part.Transform;
     }
 
@@ -129,7 +129,7 @@ public static partial class AircraftBuilder
             var x = side * (2.1f + (0.45f * (g / 2)));
             var gun = root.CreateChild("Gun" + g);
             gun.Transform.LocalPosition = WingLeading(x) + new Vector3(0f, 0.05f, 0.15f);
-            var flash = AddMesh(gun, "Flash", AircraftModel.MuzzleFlash(), FlashMaterial);
+            var flash = AddMesh(gun, "Flash", design, _ => AircraftModel.MuzzleFlash(), FlashMaterial);
             flash.SetActive(false);
             guns.Add(gun.Transform);
             flashes.Add(flash);
