@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 using Propwash.Game.Units;
 
 namespace Propwash.Game.Aircraft;
@@ -17,13 +18,54 @@ public partial class Airplane
 
     private BulletPool? rounds;
 
-    /// <summary>The gun cycle and the reload countdown advance.</summary>
+    /// <summary>Steps between the rockets of a salvo.</summary>
+    public const int SalvoSteps = 5;
+
+    /// <summary>Steps between the bombs of a bombing run.</summary>
+    public const int BombBaySteps = 10;
+
+    /// <summary>Rockets in a full salvo.</summary>
+    public const int SalvoSize = 4;
+
+    /// <summary>The gun cycle and the reload countdown advance; the player's reload circle follows it.</summary>
     private void CountWeapons()
     {
         bulletCount = (bulletCount + 1) % GunCycle;
+        if (bombCount == 1 && IsPlayer)
+        {
+            SetBombButton(true);
+            SetWeaponText(sec_weapon switch
+            {
+                0 or 4 => "",
+                1 => rocketAmmo.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                _ => "1",
+            });
+        }
         if (bombCount >= 1)
         {
             bombCount--;
+            if (IsPlayer && GCtrl?.ui_circle?.GetComponent<Image>() is { } circle)
+            {
+                circle.FillAmount = (float)bombCount / ReloadSteps;
+            }
+        }
+    }
+
+    /// <summary>The secondary-weapon button clickable with the circle hidden, or unclickable with the circle shown.</summary>
+    private void SetBombButton(bool ready)
+    {
+        if (GCtrl?.ui_bomb?.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = ready;
+        }
+        GCtrl?.ui_circle?.SetActive(!ready);
+    }
+
+    private void SetWeaponText(string value)
+    {
+        if (GCtrl?.ui_weapon?.GetComponent<Text>() is { } text)
+        {
+            text.Content = value;
         }
     }
 
@@ -76,42 +118,63 @@ public partial class Airplane
         {
             case 1:
                 RocketRack.X = -RocketRack.X;
-                Launch(rocket, t.Position + (RocketRack.X * t.Right) + (RocketRack.Y * t.Up), Velocity - Vector3.UnitY);
+                Launch(rocket, t.Position + (RocketRack.X * t.Right) + (RocketRack.Y * t.Up), Velocity - Vector3.UnitY, 100 * bStrength);
                 rocketAmmo--;
+                if (IsPlayer)
+                {
+                    SetWeaponText(rocketAmmo.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                }
                 if (rocketAmmo > 0)
                 {
-                    bombCount = 5;
+                    bombCount = SalvoSteps;
                 }
                 else
                 {
                     bombCount = ReloadSteps;
-                    rocketAmmo = 4;
+                    rocketAmmo = SalvoSize;
+                    if (IsPlayer)
+                    {
+                        SetBombButton(false);
+                    }
                 }
-                break;
+                return;
             case 2:
-                Launch(torpedo, RackPoint(), Velocity);
+                Launch(torpedo, RackPoint(), Velocity, 500 * bStrength);
                 bombCount = ReloadSteps;
                 break;
             case 3:
-                Launch(bomb, RackPoint(), Velocity);
+                Launch(bomb, RackPoint(), Velocity, 500 * bStrength);
                 bombCount = ReloadSteps;
                 break;
             case 5:
-                Launch(bomb, RackPoint(), Velocity);
-                bombCount = 10;
+                Launch(bomb, RackPoint(), Velocity, 500 * bStrength);
+                bombCount = BombBaySteps;
                 break;
+            default:
+                return;
+        }
+        if (IsPlayer)
+        {
+            SetBombButton(false);
+            SetWeaponText("0");
         }
     }
 
     private Vector3 RackPoint() => Transform.Position + (BombRack.Y * Transform.Up) + (BombRack.Z * Transform.Forward);
 
-    private void Launch(Template? template, Vector3 at, Vector3 velocity)
+    /// <summary>Spawns a projectile with its damage and launcher set before it starts, then gives it its velocity.</summary>
+    private void Launch(Template? template, Vector3 at, Vector3 velocity, int strength)
     {
         if (template is null)
         {
             return;
         }
         var shot = Stage.Spawn(template, at, Transform.Rotation);
+        if (shot.GetComponent<Projectile>() is { } projectile)
+        {
+            projectile.strength = strength;
+            projectile.self = this;
+        }
         if (shot.GetComponent<Rigidbody>() is { } rb)
         {
             rb.Velocity = velocity;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Propwash.Content.Aircraft;
 using Propwash.Content.Maps;
+using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
 using Propwash.Game.Runtime;
+using Propwash.Game.Units;
 
 namespace Propwash.Content.Tests.Units;
 
@@ -23,6 +25,21 @@ internal sealed class Dogfight
     public Stage Stage { get; }
 
     public HeadlessRunner Runner { get; }
+
+    /// <summary>A static box-shaped unit (a ship, a truck, a hulk) standing with its centre at <paramref name="center"/>.</summary>
+    public Target Unit(Vector3 center, Vector3 size, int type, int blood)
+    {
+        var obj = Stage.CreateObject("Unit" + type);
+        obj.Transform.Position = center;
+        obj.AddComponent<BoxCollider>().Size = size;
+        var unit = obj.AddComponent<Target>();
+        unit.type = type;
+        unit.fullblood = unit.blood = blood;
+        return unit;
+    }
+
+    /// <summary>Objects of the scene whose name is <paramref name="name"/>, counted.</summary>
+    public int Count(string name) => Stage.Objects.Count(o => o.Name == name && !o.IsRemoved);
 
     /// <summary>An aircraft of <paramref name="planeType"/> flying at <paramref name="position"/> toward <paramref name="heading"/> (degrees from north).</summary>
     public Airplane Fly(int planeType, Vector3 position, float heading, bool isAI = true, string tag = "AirR")
