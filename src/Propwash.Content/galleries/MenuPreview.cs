@@ -28,7 +28,7 @@ public sealed class MenuPreview : Behaviour
         ("Stats", static m => m.ButtonStats()),
         ("Credits", static m => m.ButtonCredit()),
         ("Quit", static m => m.ButtonBack()),
-        ("Fuel", static m => { GameData2.gameSave!.fuel = 7; m.ButtonFuel(); }),
+        ("Fuel", static m => { GameData2.gameSave.fuel = 7; m.ButtonFuel(); }),
         ("Buy", static m => { m.ButtonHanger(); m.ButtonRight(); m.ButtonBuyPlane(); }),
         ("Delivery", static m => { m.ButtonHanger(); m.ButtonDialBuy(); }),
         ("Training", static m => { m.ButtonCampaign(0); m.ButtonMission(); }),
@@ -66,7 +66,7 @@ public sealed class MenuPreview : Behaviour
 
     private static void OwnFirstPlanes()
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         save.planeSave[0].state = 1;
         save.planeSave[0].upgradeStage[0] = 2;
         save.planeSave[0].upgradeStage[3] = 4;

@@ -11,7 +11,7 @@ public static partial class GameData2
     /// </summary>
     public static void OldToNew()
     {
-        if (gameSave is not { } save || oldSave is not { } old)
+        if (record is not { } save || oldSave is not { } old)
         {
             return;
         }

@@ -45,7 +45,7 @@ public static partial class GameData2
     /// <returns>False (logged) when nothing was saved.</returns>
     public static bool SaveGame()
     {
-        if (gameSave is null)
+        if (record is null)
         {
             Log.Warn("Nothing to save: the save record has not been made yet");
             return false;
@@ -55,11 +55,11 @@ public static partial class GameData2
 
     /// <summary>
     /// Reads the save file over the new record, or migrates a first-generation save when there is no
-    /// current one. An unreadable save file is set aside (see <see cref="DamagedSave"/>) and the record in
-    /// memory stays.
+    /// current one. An unreadable save file is set aside (see <see cref="DamagedSave"/>, stamped with
+    /// <paramref name="now"/>, UTC ticks) and the record in memory stays.
     /// </summary>
     /// <returns>True when a save file was there, false when neither file exists.</returns>
-    public static bool LoadGame()
+    public static bool LoadGame(long now)
     {
         var path = DataFolder + SaveFileName;
         if (File.Exists(path))
@@ -71,7 +71,7 @@ public static partial class GameData2
             }
             else
             {
-                damagedSave = SaveFile.SetAside(path, Clock.UtcNowTicks) ?? path;
+                damagedSave = SaveFile.SetAside(path, now) ?? path;
             }
             return true;
         }
@@ -95,7 +95,7 @@ public static partial class GameData2
     }
 
     /// <summary>The stored bytes of <see cref="gameSave"/>, for the online saved-game slot; empty before <see cref="Init"/>.</summary>
-    public static byte[] GameSaveToBytes() => gameSave is null ? [] : SaveRecordWriter.Write(gameSave);
+    public static byte[] GameSaveToBytes() => record is null ? [] : SaveRecordWriter.Write(record);
 
     /// <summary>
     /// Replaces the record by a downloaded current one, or migrates a downloaded first-generation one
@@ -106,7 +106,7 @@ public static partial class GameData2
     {
         switch (data?.Length)
         {
-            case FirstGenerationLength when gameSave is not null:
+            case FirstGenerationLength when record is not null:
                 if (SaveRecordReader.Read(data) is { } old)
                 {
                     Migrate(old);

@@ -32,8 +32,11 @@ public static partial class GameData2
         [0.4f, 0.4f, 0.4f, 0.4f],
     ];
 
-    /// <summary>Builds every table and replaces <see cref="gameSave"/> by a brand-new player's record.</summary>
-    public static void Init()
+    /// <summary>
+    /// Builds every table and replaces <see cref="gameSave"/> by a brand-new player's record, whose first fuel unit is
+    /// due a period after <paramref name="now"/> (UTC ticks).
+    /// </summary>
+    public static void Init(long now)
     {
         maxFuel = 20;
         fuelTicks = 3_000_000_000;
@@ -43,7 +46,7 @@ public static partial class GameData2
             funds = 20000,
             diamonds = 10,
             fuel = 20,
-            fuelTime = Clock.UtcNowTicks + fuelTicks,
+            fuelTime = now + fuelTicks,
             isAds = true,
         };
 

@@ -10,7 +10,7 @@ public static class CampaignProgress
     public const int Open = 0;
     public const int Passed = 1;
 
-    public static int[] States(int campaign) => GameData2.gameSave!.campaignSave[campaign].missionState;
+    public static int[] States(int campaign) => GameData2.gameSave.campaignSave[campaign].missionState;
 
     public static int MissionCount(int campaign) => GameData2.campaignData[campaign].missionData.Length;
 
@@ -39,7 +39,7 @@ public static class CampaignProgress
     /// <summary>Opens a locked mission for its <c>unlockGold</c>.</summary>
     public static Purchase Unlock(int campaign, int mission)
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         var states = States(campaign);
         if (states[mission] != Locked)
         {

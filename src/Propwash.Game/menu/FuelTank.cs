@@ -4,14 +4,15 @@ namespace Propwash.Game.Menu;
 
 /// <summary>
 /// Fuel on the save record: one unit every <see cref="GameData2.fuelTicks"/> of wall-clock time, also while the game
-/// is closed; a refill for gold; a unit for a watched video. Nothing here saves; the caller saves after a change.
+/// is closed; a refill for gold; a unit for a watched video. The menu and the mission scene both keep the tank by these
+/// rules. Nothing here saves; the caller saves after a change.
 /// </summary>
 public static class FuelTank
 {
     /// <summary>Gold that fills the tank.</summary>
     public const int RefillGold = 30;
 
-    public static bool IsFull => GameData2.gameSave!.fuel >= GameData2.maxFuel;
+    public static bool IsFull => GameData2.gameSave.fuel >= GameData2.maxFuel;
 
     /// <summary>
     /// Adds every unit that fell due by <paramref name="now"/>; the next one is due a period after the last one due,
@@ -20,7 +21,7 @@ public static class FuelTank
     /// <returns>True when units were added (the record changed).</returns>
     public static bool Regenerate(long now)
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         var period = GameData2.fuelTicks;
         var a = now - save.fuelTime;
         if (a <= 0 || period <= 0)
@@ -39,17 +40,17 @@ public static class FuelTank
         return true;
     }
 
-    /// <summary>Time until the next unit, for the fuel clock: hours (of the day), minutes and seconds.</summary>
+    /// <summary>Time until the next unit, for the fuel clock: the hours part of the span (so two digits always do), minutes and seconds.</summary>
     public static string Clock(long now)
     {
-        var left = TimeSpan.FromTicks(Math.Max(0, GameData2.gameSave!.fuelTime - now));
+        var left = TimeSpan.FromTicks(Math.Max(0, GameData2.gameSave.fuelTime - now));
         return $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
     }
 
     /// <summary>Fills the tank for <see cref="RefillGold"/>; the regeneration time stays.</summary>
     public static Purchase Refill()
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         if (save.diamonds < RefillGold)
         {
             return Purchase.ShortGold;
@@ -64,7 +65,7 @@ public static class FuelTank
     /// <returns>True when a unit was added.</returns>
     public static bool GrantVideo()
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         if (save.fuel >= GameData2.maxFuel)
         {
             return false;

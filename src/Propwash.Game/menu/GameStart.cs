@@ -23,11 +23,7 @@ public static class GameStart
     /// </summary>
     public static int PrepareLaunch(Stage stage, int mode, int mission, int plane, int sky)
     {
-        if (GameData2.gameSave is null)
-        {
-            GameData2.Init();
-            GameData2.LoadGame();
-        }
+        GameData2.Open(stage.Clock.UtcNowTicks);
         var record = new LaunchRecord
         {
             gameMode = mode,

@@ -78,7 +78,7 @@ public static class Hangar
     /// <summary>Buys a plane that is not owned: its delivery starts now.</summary>
     public static Purchase BuyPlane(int planeID, long now)
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         var entry = Save(planeID);
         var price = GameData2.planeData[planeID].priceFund;
         if (entry.state != 0)
@@ -99,7 +99,7 @@ public static class Hangar
     /// <summary>Finishes a running delivery at once for its finishing price.</summary>
     public static Purchase FinishDelivery(int planeID, long now)
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         var entry = Save(planeID);
         if (entry.state != 2)
         {
@@ -131,7 +131,7 @@ public static class Hangar
     /// <summary>Buys a timed stage with funds; it completes at now + its time.</summary>
     public static Purchase BuyUpgrade(int planeID, int sID, long now)
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         if (NextStage(planeID, sID) is not { priceFund: > 0 } stage)
         {
             return Purchase.NotOffered;
@@ -151,7 +151,7 @@ public static class Hangar
     /// <summary>Buys a gold stage; it completes at once.</summary>
     public static Purchase BuyUpgradeGold(int planeID, int sID)
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         if (NextStage(planeID, sID) is not { priceFund: 0 } stage)
         {
             return Purchase.NotOffered;
@@ -172,7 +172,7 @@ public static class Hangar
     /// <summary>Finishes a running stage at once for its own finishing price.</summary>
     public static Purchase FinishUpgrade(int planeID, int sID, long now)
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         var entry = Save(planeID);
         if (entry.upgradeState[sID] != 2)
         {
@@ -229,5 +229,5 @@ public static class Hangar
         entry.upgradeTime[sID] = 0;
     }
 
-    private static PLANESAVE Save(int planeID) => GameData2.gameSave!.planeSave[planeID];
+    private static PLANESAVE Save(int planeID) => GameData2.gameSave.planeSave[planeID];
 }

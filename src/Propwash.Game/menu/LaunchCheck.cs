@@ -29,6 +29,6 @@ public static class LaunchCheck
         {
             return Outcome.TooWeak;
         }
-        return GameData2.gameSave!.fuel < cost ? Outcome.ShortFuel : Outcome.Ok;
+        return GameData2.gameSave.fuel < cost ? Outcome.ShortFuel : Outcome.Ok;
     }
 }

@@ -17,7 +17,7 @@ public static class Launcher
         {
             return outcome;
         }
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         save.fuel -= cost;
         if (choice.gameMode <= 9)
         {

@@ -55,7 +55,7 @@ public sealed partial class MenuControl
         {
             if (splashPics.Length > 0)
             {
-                splashImage.Sprite = splashPics[(int)(GameData2.gameSave!.missionStarts % splashPics.Length)];
+                splashImage.Sprite = splashPics[(int)(GameData2.gameSave.missionStarts % splashPics.Length)];
             }
             splashImage.GameObject.SetActive(true);
         }
@@ -73,7 +73,7 @@ public sealed partial class MenuControl
     /// <summary>The top-bar counters chase the record; the counter sound runs while funds or gold move.</summary>
     public void UpdateNumbers()
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         var fundsBefore = funds;
         var goldBefore = diamonds;
         var fuelBefore = fuel;

@@ -71,7 +71,7 @@ public sealed partial class MenuControl
     public float specHangarY = -215f;
     public float specUpgradeY = 200f;
 
-    private PLANESAVE Entry(int p) => GameData2.gameSave!.planeSave[p];
+    private PLANESAVE Entry(int p) => GameData2.gameSave.planeSave[p];
 
     private long Now => Stage.Clock.UtcNowTicks;
 
@@ -166,7 +166,7 @@ public sealed partial class MenuControl
     /// <summary>Asks to buy the shown plane.</summary>
     public void ButtonBuyPlane()
     {
-        if (GameData2.gameSave!.funds >= GameData2.planeData[planeID].priceFund)
+        if (GameData2.gameSave.funds >= GameData2.planeData[planeID].priceFund)
         {
             PlaySound(0);
             OpenDialog(Dyn(35), Dyn(36), 1);

@@ -10,13 +10,9 @@ public sealed partial class MenuControl
 
     protected override void OnCreated()
     {
-        if (GameData2.gameSave is null)
-        {
-            GameData2.Init();
-            GameData2.LoadGame();
-        }
+        GameData2.Open(Stage.Clock.UtcNowTicks);
         menuText?.FillDescriptions();
-        if (GameData2.gameSave!.missionStarts == 0)
+        if (GameData2.gameSave.missionStarts == 0)
         {
             ShowTutorial(0, true);
             ShowTutorial(1, true);
@@ -58,7 +54,7 @@ public sealed partial class MenuControl
         InitPlane(planeID);
         prefs.SetInt("MenuID", 0);
 
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         UpdatePercents();
         var total = CampaignProgress.TotalPercent();
         if (save.totalPercent != total)

@@ -68,7 +68,7 @@ public sealed partial class MenuControl
         HideAllMenu();
         PlaySound(0);
         UpdatePercents();
-        if (GameData2.gameSave!.missionStarts != 0)
+        if (GameData2.gameSave.missionStarts != 0)
         {
             ShowTutorial(0, false);
             ShowTutorial(1, false);
@@ -82,8 +82,8 @@ public sealed partial class MenuControl
         PlaySound(0);
         gameMode = Math.Clamp(mID, 0, 2);
         HideAllMenu();
-        ShowTutorial(2, gameMode == 0 && GameData2.gameSave!.missionStarts == 0);
-        ShowTutorial(3, gameMode == 0 && GameData2.gameSave!.missionStarts == 0);
+        ShowTutorial(2, gameMode == 0 && GameData2.gameSave.missionStarts == 0);
+        ShowTutorial(3, gameMode == 0 && GameData2.gameSave.missionStarts == 0);
         Say(textPercent[3], CampaignProgress.Percent(gameMode) + Dyn(12));
         var count = CampaignProgress.MissionCount(gameMode);
         for (var i = 0; i < dotsMission.Length; i++)
@@ -212,7 +212,7 @@ public sealed partial class MenuControl
         PlaySound(0);
         gameMode = mode == 20 ? 20 : 10;
         var page = gameMode == 20 ? MenuPages.FreeFlightScenes : MenuPages.SurvivalScenes;
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         for (var i = 0; i < dotsScene.Length; i++)
         {
             if (dotsScene[i] is { } dot)
@@ -278,7 +278,7 @@ public sealed partial class MenuControl
             if (dotsScene[i] is { } dot)
             {
                 dot.RectTransform.LocalScale = new Vector2(i == mapID ? 1.5f : 1f);
-                dot.Sprite = dotSprite[GameData2.gameSave!.sceneUnlock[i] == 1 ? 1 : 0] ?? dot.Sprite;
+                dot.Sprite = dotSprite[GameData2.gameSave.sceneUnlock[i] == 1 ? 1 : 0] ?? dot.Sprite;
             }
         }
     }

@@ -43,7 +43,7 @@ public sealed partial class MenuControl
     public void ButtonStats()
     {
         HideAllMenu();
-        Say(textStats, StatsText.Build(GameData2.gameSave!));
+        Say(textStats, StatsText.Build(GameData2.gameSave));
         PlaySound(0);
         OpenPage(MenuPages.Stats);
     }

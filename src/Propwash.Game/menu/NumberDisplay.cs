@@ -19,7 +19,7 @@ public sealed class NumberDisplay : Behaviour
 
     protected override void OnCreated()
     {
-        if (GameData2.gameSave is not { } save)
+        if (!GameData2.TryGetSave(out var save))
         {
             return;
         }
@@ -31,7 +31,7 @@ public sealed class NumberDisplay : Behaviour
 
     protected override void FrameUpdate()
     {
-        if (GameData2.gameSave is not { } save)
+        if (!GameData2.TryGetSave(out var save))
         {
             return;
         }
@@ -47,7 +47,7 @@ public sealed class NumberDisplay : Behaviour
     /// </summary>
     public void AddMoney()
     {
-        if (GameData2.gameSave is { } save)
+        if (GameData2.TryGetSave(out var save))
         {
             save.funds += AdvertFunds;
         }

@@ -109,7 +109,7 @@ public sealed class RewardSequence
         var reward = Array.Find(GameData2.goldReward, r => r.gameMode == gameMode && missionsPassed == r.missionID + 1);
         if (reward is not null)
         {
-            var save = GameData2.gameSave!;
+            var save = GameData2.gameSave;
             save.diamonds += reward.gold;
             save.totalGoldEarned += reward.gold;
             GameData2.SaveGame();
@@ -138,7 +138,7 @@ public sealed class RewardSequence
         {
             return false;
         }
-        GameData2.gameSave!.sceneUnlock[scene] = 1;
+        GameData2.gameSave.sceneUnlock[scene] = 1;
         GameData2.SaveGame();
         host.ShowSceneNotice(scene);
         Go(5);

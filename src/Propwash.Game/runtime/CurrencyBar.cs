@@ -13,7 +13,7 @@ public sealed class CurrencyBar : Behaviour
 
     protected override void FrameUpdate()
     {
-        if (GameData2.gameSave is not { } save)
+        if (!GameData2.TryGetSave(out var save))
         {
             return;
         }

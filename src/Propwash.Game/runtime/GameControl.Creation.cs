@@ -28,11 +28,7 @@ public sealed partial class GameControl
     /// <summary>The creation sequence: launch record, layout, texts, sky, player, first objective.</summary>
     protected override void OnCreated()
     {
-        if (GameData2.gameSave is null)
-        {
-            GameData2.Init();
-            GameData2.LoadGame();
-        }
+        GameData2.Open(Stage.Clock.UtcNowTicks);
         var prefs = Stage.Preferences;
         ReadLaunchRecord(prefs);
         gameText ??= GetComponent<Menu.GameText>();

@@ -26,8 +26,7 @@ public sealed partial class GameControl
     /// <summary>Fly the same mission again, paying its fuel; with too little fuel the fuel dialog opens instead.</summary>
     public void UIRetry()
     {
-        var save = GameData2.gameSave;
-        if (save is null)
+        if (!GameData2.TryGetSave(out var save))
         {
             return;
         }
@@ -78,7 +77,7 @@ public sealed partial class GameControl
         SetAlpha(fadeImage, 1f);
         fadeDir = 0;
         Stage.Audio.Paused = false;
-        if (GameData2.gameSave is { } save)
+        if (GameData2.TryGetSave(out var save))
         {
             if (isReplay == 0)
             {

@@ -1,18 +1,14 @@
-using System.Globalization;
 using Propwash.Game.Data;
+using Propwash.Game.Menu;
 
 namespace Propwash.Game.Runtime;
 
 public sealed partial class GameControl
 {
-    /// <summary>Gold a full tank costs.</summary>
-    public const int RefillGold = 30;
-
     /// <summary>Fuel regeneration with the dialog's clock and buttons.</summary>
     public void UpdateTime()
     {
-        var save = GameData2.gameSave;
-        if (save is null)
+        if (!GameData2.TryGetSave(out var save))
         {
             return;
         }
@@ -20,36 +16,17 @@ public sealed partial class GameControl
         {
             ShowTankFull();
         }
-        SetText(textTime, ClockText(save.fuelTime - GameData2.Clock.UtcNowTicks));
+        SetText(textTime, FuelTank.Clock(Stage.Clock.UtcNowTicks));
         SetText(textFuelDial, "<color=brown><size=80>" + Count(save.fuel) + "</size></color>/" + Count(GameData2.maxFuel));
     }
 
-    /// <summary>
-    /// Adds the fuel units that came due since the last one (one for the due unit and one per full period after it),
-    /// up to the tank; saves when anything changed. True when it did.
-    /// </summary>
+    /// <summary>Adds the fuel units that came due by the stage's clock, up to the tank; saves when anything changed. True when it did.</summary>
     public bool UpdateFuel()
     {
-        var save = GameData2.gameSave;
-        if (save is null || GameData2.fuelTicks <= 0)
+        if (!GameData2.HasSave || !FuelTank.Regenerate(Stage.Clock.UtcNowTicks))
         {
             return false;
         }
-        var now = GameData2.Clock.UtcNowTicks;
-        var a = now - save.fuelTime;
-        if (a <= 0)
-        {
-            return false;
-        }
-        var n = a / GameData2.fuelTicks;
-        var fuel = save.fuel + n + 1;
-        save.fuelTime = now + GameData2.fuelTicks - (a - (n * GameData2.fuelTicks));
-        if (fuel > GameData2.maxFuel)
-        {
-            fuel = GameData2.maxFuel;
-            save.fuelTime = now + GameData2.fuelTicks;
-        }
-        save.fuel = (int)fuel;
         GameData2.SaveGame();
         return true;
     }
@@ -66,7 +43,7 @@ public sealed partial class GameControl
         }
         else if (dial == 4)
         {
-            if (GameData2.gameSave is { } save && save.fuel >= GameData2.maxFuel)
+            if (GameData2.TryGetSave(out var save) && save.fuel >= GameData2.maxFuel)
             {
                 ShowTankFull();
             }
@@ -81,12 +58,11 @@ public sealed partial class GameControl
     /// <summary>Fills the tank for 30 gold, or says the gold is short.</summary>
     public void ButtonRefill()
     {
-        var save = GameData2.gameSave;
-        if (save is null)
+        if (!GameData2.HasSave)
         {
             return;
         }
-        if (save.diamonds < RefillGold)
+        if (FuelTank.Refill() != Purchase.Done)
         {
             SetText(dialogTitle, Dynamic(33));
             SetText(dialogDesc, Dynamic(34));
@@ -94,9 +70,6 @@ public sealed partial class GameControl
             DialogButton(6);
             return;
         }
-        save.diamonds -= RefillGold;
-        save.totalGoldSpent += RefillGold;
-        save.fuel = GameData2.maxFuel;
         GameData2.SaveGame();
         ShowTankFull();
     }
@@ -113,17 +86,15 @@ public sealed partial class GameControl
     /// <summary>A rewarded video was watched to the end: one unit of fuel unless the tank is full.</summary>
     public void HandleReward()
     {
-        var save = GameData2.gameSave;
-        if (save is null)
+        if (!GameData2.HasSave)
         {
             return;
         }
-        if (save.fuel < GameData2.maxFuel)
+        if (FuelTank.GrantVideo())
         {
-            save.fuel++;
             GameData2.SaveGame();
         }
-        if (save.fuel >= GameData2.maxFuel)
+        if (FuelTank.IsFull)
         {
             ShowTankFull();
         }
@@ -151,15 +122,6 @@ public sealed partial class GameControl
         {
             Show(panelTop, false);
         }
-    }
-
-    /// <summary>Hours, minutes and seconds of a span of ticks, two digits each; nothing due shows 00:00:00.</summary>
-    public static string ClockText(long ticks)
-    {
-        var span = TimeSpan.FromTicks(Math.Max(0, ticks));
-        var hours = (long)span.TotalHours;
-        return hours.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Minutes.ToString("00", CultureInfo.InvariantCulture)
-            + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
     private void ShowTankFull()

@@ -53,7 +53,7 @@ public sealed partial class GameControl
         bonus = row is null || player is null ? 0 : Bonus(row.bonusMul, reward, player.blood, player.fullblood);
         SetText(textReward, Count(reward));
         SetText(textBonus, Count(bonus));
-        if (isReplay == 0 && GameData2.gameSave is { } save)
+        if (isReplay == 0 && GameData2.TryGetSave(out var save))
         {
             PassMission(save);
             save.funds += reward + bonus;
@@ -101,7 +101,7 @@ public sealed partial class GameControl
         Show(ui_msgbox, false);
         CinematicCamera(2);
         PlayJingle(1);
-        if (isReplay == 0 && GameData2.gameSave is { } save)
+        if (isReplay == 0 && GameData2.TryGetSave(out var save))
         {
             save.totalPlayTime += gameEndTime;
             if (gameMode <= 9)

@@ -26,7 +26,7 @@ public sealed partial class GameControl
         }
         BGM.Volume = volume_music;
         BGM.Loop = true;
-        var starts = GameData2.gameSave?.missionStarts ?? 0;
+        var starts = GameData2.TryGetSave(out var save) ? save.missionStarts : 0;
         BGM.Clip = B[(int)(starts % B.Length)];
         if (volume_music > 0f)
         {

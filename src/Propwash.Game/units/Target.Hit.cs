@@ -113,7 +113,7 @@ public partial class Target
         {
             GCtrl.planeKills++;
         }
-        if ((GCtrl?.isReplay ?? 0) == 0 && GameData2.gameSave is { } save)
+        if ((GCtrl?.isReplay ?? 0) == 0 && GameData2.TryGetSave(out var save))
         {
             switch (type)
             {

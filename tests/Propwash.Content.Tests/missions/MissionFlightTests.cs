@@ -7,33 +7,18 @@ using Propwash.Game.Aircraft;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Content.Tests.Missions;
 
 /// <summary>Whole flights of the test campaign on the Training Isle, flown through the gamepad by a scripted pilot.</summary>
 [Collection(MissionSceneCollection.Name)]
-public sealed class MissionFlightTests : IDisposable
+public sealed class MissionFlightTests : GameDataFixture
 {
     private const int StepsPerSecond = 30;
     private const float RunwayHeight = 6f;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "propwash-flight-" + Guid.NewGuid().ToString("N"));
-    private readonly string previousFolder = GameData2.DataFolder;
     private readonly StringBuilder log = new();
-
-    public MissionFlightTests()
-    {
-        Directory.CreateDirectory(folder);
-        GameData2.DataFolder = folder;
-        GameData2.gameSave = null;
-    }
-
-    public void Dispose()
-    {
-        GameData2.DataFolder = previousFolder;
-        GameData2.gameSave = null;
-        Directory.Delete(folder, recursive: true);
-    }
 
     [Fact]
     public void TestCampaign_ScriptedStick_TakesOffFliesTheCircuitLandsAndIsPaid()
@@ -75,7 +60,7 @@ public sealed class MissionFlightTests : IDisposable
         Assert.True(ctrl.gameState == 3, $"state {ctrl.gameState}, objective {ctrl.obj_index}, {GameControl.TextOf(ctrl.ui_reason)}\n{log}");
         Assert.True(climbedThrough200);
         Assert.True(plane.knots < 1);
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         Assert.Equal(1, save.campaignSave[0].missionState[0]);
         Assert.Equal(0, save.campaignSave[0].missionState[1]);
         Assert.Equal(20000 + 1500, save.funds);
@@ -101,11 +86,11 @@ public sealed class MissionFlightTests : IDisposable
         Assert.Equal(4, ctrl.gameState);
         Assert.Equal("Your plane was destroyed.", reason);
         Assert.True(ctrl.canvasDead!.ActiveSelf);
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         Assert.Equal(1, save.missionFails);
         Assert.Equal(1, save.totalDeath);
         Assert.True(save.totalPlayTime > 0);
-        Assert.True(File.Exists(folder + "/zup032.bin"));
+        Assert.True(File.Exists(Folder + "/zup032.bin"));
 
         var distance = ctrl.distance;
         Assert.True(distance > 30 * 40, $"flown {distance / 30:F0} m");
@@ -171,9 +156,9 @@ public sealed class MissionFlightTests : IDisposable
 
     private (Stage, GameControl) Launch()
     {
-        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(Folder) });
         ContentCatalog.Register(stage);
-        GameData2.Init();
+        GameData2.Init(Clock.UtcNowTicks);
         var record = new LaunchRecord { planeID = 4 };
         GameData2.planeData[4].spec.CopyTo(record.playerSpec, 0);
         record.Write(stage.Preferences, replay: 0);

@@ -6,30 +6,14 @@ using Propwash.Engine.UI;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Content.Tests.Missions;
 
 /// <summary>The mission scene as the game runs it, headless, launched the way the menu launches.</summary>
 [Collection(MissionSceneCollection.Name)]
-public sealed class MissionSceneTests : IDisposable
+public sealed class MissionSceneTests : GameDataFixture
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "propwash-mission-" + Guid.NewGuid().ToString("N"));
-    private readonly string previousFolder = GameData2.DataFolder;
-
-    public MissionSceneTests()
-    {
-        Directory.CreateDirectory(folder);
-        GameData2.DataFolder = folder;
-        GameData2.gameSave = null;
-    }
-
-    public void Dispose()
-    {
-        GameData2.DataFolder = previousFolder;
-        GameData2.gameSave = null;
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void Launch_FreeFlight_FliesUnarmedFromTheRunwayUnderTheChosenSky()
     {
@@ -79,8 +63,8 @@ public sealed class MissionSceneTests : IDisposable
 
         Assert.Equal(GameControl.MenuScene, stage.SceneIndex);
         Assert.Equal(3, stage.Preferences.GetInt("MenuID"));
-        Assert.Equal(2.0, GameData2.gameSave!.totalDistance, 4); // the aircraft settling on its springs adds a few centimetres
-        Assert.True(File.Exists(folder + "/zup032.bin"));
+        Assert.Equal(2.0, GameData2.gameSave.totalDistance, 4); // the aircraft settling on its springs adds a few centimetres
+        Assert.True(File.Exists(Folder + "/zup032.bin"));
     }
 
     [Fact]
@@ -103,7 +87,7 @@ public sealed class MissionSceneTests : IDisposable
 
         Assert.Equal(3, ctrl.gameState);
         Assert.True(ctrl.canvasResult!.ActiveSelf);
-        Assert.Equal(1, GameData2.gameSave!.campaignSave[0].missionState[0]);
+        Assert.Equal(1, GameData2.gameSave.campaignSave[0].missionState[0]);
         Assert.Equal(1, stage.Preferences.GetInt("MissionPassed"));
         Assert.Equal(20000 + 1500 + long.Parse(GameControl.TextOf(ctrl.textBonus)!, System.Globalization.CultureInfo.InvariantCulture), GameData2.gameSave.funds);
         runner.Step(GameControl.ResultReveal);
@@ -122,9 +106,9 @@ public sealed class MissionSceneTests : IDisposable
 
     private (Stage, GameControl) Launch(int mode, int mission, bool start = true)
     {
-        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(Folder) });
         ContentCatalog.Register(stage);
-        GameData2.Init();
+        GameData2.Init(Clock.UtcNowTicks);
         var record = new LaunchRecord { gameMode = mode, mapID = mode >= 10 ? mission : 0, skyID = 1, planeID = 4 };
         if (mode <= 2)
         {

@@ -5,36 +5,15 @@ using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Content.Tests.Scenes;
 
 /// <summary>The menu scene as the game runs it, headless, driven through its handlers and the back key.</summary>
 [Collection(MissionSceneCollection.Name)]
-public sealed class MenuSceneTests : IDisposable
+public sealed class MenuSceneTests : GameDataFixture
 {
-    private const long Now = 639_335_988_000_000_000;
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "propwash-menu-" + Guid.NewGuid().ToString("N"));
-    private readonly string previousFolder = GameData2.DataFolder;
-    private readonly IClock previousClock = GameData2.Clock;
-    private readonly ManualClock clock = new(Now);
     private Stage? stage;
-
-    public MenuSceneTests()
-    {
-        Directory.CreateDirectory(folder);
-        GameData2.DataFolder = folder;
-        GameData2.Clock = clock;
-        GameData2.gameSave = null;
-    }
-
-    public void Dispose()
-    {
-        GameData2.DataFolder = previousFolder;
-        GameData2.Clock = previousClock;
-        GameData2.gameSave = null;
-        Directory.Delete(folder, recursive: true);
-    }
 
     public static TheoryData<string, int, int> Routes => new()
     {
@@ -60,7 +39,7 @@ public sealed class MenuSceneTests : IDisposable
     public void BackKey_EveryPage_LeadsToItsTarget(string route, int page, int back)
     {
         var menu = Open();
-        GameData2.gameSave!.planeSave[0].state = 1;
+        GameData2.gameSave.planeSave[0].state = 1;
         Go(menu, route);
         Assert.Equal(page, menu.menuID);
         Back(menu);
@@ -114,13 +93,13 @@ public sealed class MenuSceneTests : IDisposable
     public void Launch_FreeFlightWithEmptyTank_FadesThroughTheLoadingScreenToTheMissionScene()
     {
         var menu = Open();
-        GameData2.gameSave!.fuel = 0;
+        GameData2.gameSave.fuel = 0;
         menu.ButtonSurvival(20);
         menu.ButtonScene(3);
         menu.ButtonStart();
         Assert.Equal(1, menu.fadeDir);
         Assert.Equal((20, 3, 0), (stage!.Preferences.GetInt("GameMode"), stage.Preferences.GetInt("MapID"), stage.Preferences.GetInt("Replay", -1)));
-        Assert.Equal(44, new FileInfo(folder + "/Mission.dat").Length);
+        Assert.Equal(44, new FileInfo(Folder + "/Mission.dat").Length);
         var runner = new HeadlessRunner(stage);
         runner.Step(60);
         Assert.True(menu.splashImage!.GameObject.ActiveSelf);
@@ -170,7 +149,7 @@ public sealed class MenuSceneTests : IDisposable
     public void Launch_SurvivalShortOfFuel_RefusesWithTheFuelDialog()
     {
         var menu = Open();
-        GameData2.gameSave!.fuel = 2;
+        GameData2.gameSave.fuel = 2;
         menu.ButtonSurvival(10);
         menu.ButtonScene(0);
         menu.ButtonStart();
@@ -184,12 +163,12 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void Return_AfterSecondTrainingPass_RunsTheRewardSequenceToTheNextMission()
     {
-        GameData2.Init();
-        var states = GameData2.gameSave!.campaignSave[0].missionState;
+        GameData2.Init(Clock.UtcNowTicks);
+        var states = GameData2.gameSave.campaignSave[0].missionState;
         states[0] = states[1] = 1;
         states[2] = 0;
         GameData2.SaveGame();
-        GameData2.gameSave = null;
+        GameData2.Reset();
         var menu = Open(prefs =>
         {
             prefs.SetInt("MenuID", 10);
@@ -201,7 +180,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(1, menu.rewardState);
         var runner = new HeadlessRunner(stage!);
         Assert.True(runner.RunUntil(() => menu.rewardState == 4, 200));
-        Assert.Equal(15, GameData2.gameSave!.diamonds);
+        Assert.Equal(15, GameData2.gameSave.diamonds);
         Assert.True(menu.buttonDialReward!.ActiveSelf);
         Back(menu);
         Assert.True(runner.RunUntil(() => menu.rewardState == 0, 300));
@@ -220,9 +199,9 @@ public sealed class MenuSceneTests : IDisposable
         menu.ButtonBuyPlane();
         Assert.True(menu.buttonDialBuy!.ActiveSelf);
         menu.ButtonDialBuy();
-        Assert.Equal(0, GameData2.gameSave!.funds);
+        Assert.Equal(0, GameData2.gameSave.funds);
         Assert.True(menu.panelFinish!.ActiveSelf);
-        clock.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
+        Clock.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
         new HeadlessRunner(stage!).Step(31);
         Assert.Equal(1, GameData2.gameSave.planeSave[0].state);
         Assert.True(menu.panelStart!.ActiveSelf);
@@ -256,7 +235,7 @@ public sealed class MenuSceneTests : IDisposable
     private MenuControl Open(Action<Preferences>? prefs = null)
     {
         var previous = stage?.Preferences;
-        stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = clock, Preferences = previous ?? Preferences.InMemory(), Folders = GameFolders.Under(folder) });
+        stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = previous ?? Preferences.InMemory(), Folders = GameFolders.Under(Folder) });
         ContentCatalog.Register(stage);
         prefs?.Invoke(stage.Preferences);
         stage.LoadSceneNow(SceneIndex.Menu);

@@ -11,7 +11,7 @@ public sealed class GameDataSaveTests : GameDataFixture
 
     public GameDataSaveTests()
     {
-        GameData2.Init();
+        GameData2.Init(Clock.UtcNowTicks);
     }
 
     public static TheoryData<double, double, float> AwkwardFloats() => new()
@@ -26,7 +26,7 @@ public sealed class GameDataSaveTests : GameDataFixture
     {
         var fresh = GameData2.GameSaveToBytes();
 
-        Assert.False(GameData2.LoadGame());
+        Assert.False(GameData2.LoadGame(Clock.UtcNowTicks));
         Assert.Equal(fresh, GameData2.GameSaveToBytes());
         Assert.False(File.Exists(SavePath));
 
@@ -46,8 +46,8 @@ public sealed class GameDataSaveTests : GameDataFixture
         GameData2.gameSave = saved;
         Assert.True(GameData2.SaveGame());
 
-        GameData2.Init();
-        Assert.True(GameData2.LoadGame());
+        GameData2.Init(Clock.UtcNowTicks);
+        Assert.True(GameData2.LoadGame(Clock.UtcNowTicks));
 
         Assert.NotSame(saved, GameData2.gameSave);
         Mirror.AssertSame(saved, GameData2.gameSave);
@@ -64,9 +64,9 @@ public sealed class GameDataSaveTests : GameDataFixture
         var oldBytes = Oracle.Serialize(old);
         File.WriteAllBytes(OldSavePath, oldBytes);
 
-        Assert.True(GameData2.LoadGame());
+        Assert.True(GameData2.LoadGame(Clock.UtcNowTicks));
 
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         Assert.Equal((77_777L, 55L, 9), (save.funds, save.diamonds, save.fuel));
         Assert.Equal(old.fuelTime, save.fuelTime);
         Assert.False(save.isAds);
@@ -88,11 +88,11 @@ public sealed class GameDataSaveTests : GameDataFixture
         Assert.Equal(oldBytes, File.ReadAllBytes(OldSavePath));
         Assert.True(File.Exists(SavePath));
 
-        GameData2.gameSave!.funds = 1;
+        GameData2.gameSave.funds = 1;
         GameData2.SaveGame();
-        GameData2.Init();
-        Assert.True(GameData2.LoadGame());
-        Assert.Equal(1, GameData2.gameSave!.funds);
+        GameData2.Init(Clock.UtcNowTicks);
+        Assert.True(GameData2.LoadGame(Clock.UtcNowTicks));
+        Assert.Equal(1, GameData2.gameSave.funds);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class GameDataSaveTests : GameDataFixture
 
         Assert.True(GameData2.BytesToGameSave(data));
 
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         Assert.Same(inMemory, save);
         Assert.Equal((77_777L, 55L, 9, false), (save.funds, save.diamonds, save.fuel, save.isAds));
         Assert.Equal((40L, 41L, 47L), (save.planeKills, save.shipKills, save.missionFails));
@@ -195,7 +195,7 @@ public sealed class GameDataSaveTests : GameDataFixture
         File.WriteAllBytes(SavePath, bad);
         var before = GameData2.GameSaveToBytes();
 
-        Assert.True(GameData2.LoadGame());
+        Assert.True(GameData2.LoadGame(Clock.UtcNowTicks));
 
         Assert.Equal(before, GameData2.GameSaveToBytes());
         Assert.False(File.Exists(SavePath));
@@ -214,9 +214,9 @@ public sealed class GameDataSaveTests : GameDataFixture
     public void LoadGame_SecondUnreadableSaveInSameSecond_KeepsBoth()
     {
         File.WriteAllBytes(SavePath, [1]);
-        GameData2.LoadGame();
+        GameData2.LoadGame(Clock.UtcNowTicks);
         File.WriteAllBytes(SavePath, [2]);
-        GameData2.LoadGame();
+        GameData2.LoadGame(Clock.UtcNowTicks);
 
         Assert.Equal([1], File.ReadAllBytes(SavePath + BadSuffix));
         Assert.Equal([2], File.ReadAllBytes(SavePath + BadSuffix + "-2"));
@@ -228,7 +228,7 @@ public sealed class GameDataSaveTests : GameDataFixture
         File.WriteAllBytes(OldSavePath, Random(2986));
         var before = GameData2.GameSaveToBytes();
 
-        Assert.True(GameData2.LoadGame());
+        Assert.True(GameData2.LoadGame(Clock.UtcNowTicks));
 
         Assert.Equal(before, GameData2.GameSaveToBytes());
         Assert.True(File.Exists(OldSavePath));
@@ -238,14 +238,14 @@ public sealed class GameDataSaveTests : GameDataFixture
     [Fact]
     public void SaveGame_InterruptedBetweenWriteAndRename_LeavesOldSaveIntact()
     {
-        GameData2.gameSave!.funds = 1;
+        GameData2.gameSave.funds = 1;
         GameData2.SaveGame();
         GameData2.gameSave.funds = 2;
         Assert.NotNull(SaveFile.WriteTemporary(SavePath, GameData2.GameSaveToBytes()));
 
-        GameData2.Init();
-        Assert.True(GameData2.LoadGame());
-        Assert.Equal(1, GameData2.gameSave!.funds);
+        GameData2.Init(Clock.UtcNowTicks);
+        Assert.True(GameData2.LoadGame(Clock.UtcNowTicks));
+        Assert.Equal(1, GameData2.gameSave.funds);
         Assert.Null(GameData2.DamagedSave);
 
         Assert.True(GameData2.SaveGame());
@@ -258,7 +258,7 @@ public sealed class GameDataSaveTests : GameDataFixture
         GameData2.SaveGame();
         var saved = File.ReadAllBytes(SavePath);
         Directory.CreateDirectory(SavePath + ".tmp");
-        GameData2.gameSave!.funds = 3;
+        GameData2.gameSave.funds = 3;
 
         Assert.False(GameData2.SaveGame());
 
@@ -266,9 +266,13 @@ public sealed class GameDataSaveTests : GameDataFixture
     }
 
     [Fact]
-    public void SaveOperations_BeforeInit_DoNothing()
+    public void SaveOperations_BeforeInit_DoNothingAndReadingTheRecordSaysWhy()
     {
-        GameData2.gameSave = null;
+        GameData2.Reset();
+
+        var read = Assert.Throws<InvalidOperationException>(() => GameData2.gameSave.funds);
+        Assert.Contains("before GameData2.Init", read.Message, StringComparison.Ordinal);
+        Assert.False(GameData2.HasSave);
 
         Assert.False(GameData2.SaveGame());
         Assert.Empty(GameData2.GameSaveToBytes());

@@ -80,7 +80,7 @@ public sealed class GameDataTablesTests : GameDataFixture
 
     public GameDataTablesTests()
     {
-        GameData2.Init();
+        GameData2.Init(Now);
     }
 
     public static TheoryData<string> MissionRows() => Rows(MissionTable);
@@ -90,7 +90,7 @@ public sealed class GameDataTablesTests : GameDataFixture
     [Fact]
     public void Init_NewPlayer_RecordHasStartingValues()
     {
-        var save = GameData2.gameSave!;
+        var save = GameData2.gameSave;
         Assert.Equal(20, GameData2.maxFuel);
         Assert.Equal(3_000_000_000, GameData2.fuelTicks);
         Assert.Equal(20000, save.funds);
@@ -123,7 +123,7 @@ public sealed class GameDataTablesTests : GameDataFixture
     [Fact]
     public void Init_NewPlayer_OnlyFirstMissionOfEachCampaignIsOpen()
     {
-        var campaigns = GameData2.gameSave!.campaignSave;
+        var campaigns = GameData2.gameSave.campaignSave;
         Assert.Equal([10, 20, 20, 20, 20, 20, 20, 20, 20, 20], campaigns.Select(c => c.missionState.Length));
         for (var c = 0; c < campaigns.Length; c++)
         {

@@ -10,7 +10,7 @@ public sealed class SaveRecordFormatTests : GameDataFixture
 {
     public SaveRecordFormatTests()
     {
-        GameData2.Init();
+        GameData2.Init(Now);
     }
 
     public static TheoryData<string> Records() => ["fresh", "filled", "shared", "nulls", "empty arrays", "long null run"];

@@ -8,7 +8,7 @@ namespace Propwash.Game.Tests.Data;
 internal static class SaveSamples
 {
     /// <summary>A new player's record (needs <c>GameData2.Init</c> to have run).</summary>
-    public static GAMESAVE2 Fresh() => Mirror.Copy<GAMESAVE2>(GameData2.gameSave!);
+    public static GAMESAVE2 Fresh() => Mirror.Copy<GAMESAVE2>(GameData2.gameSave);
 
     /// <summary>A record in which every field holds a distinct value, awkward floats included.</summary>
     public static GAMESAVE2 Filled()

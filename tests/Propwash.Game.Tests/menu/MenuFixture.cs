@@ -10,10 +10,10 @@ public abstract class MenuFixture : GameDataFixture
 
     protected MenuFixture()
     {
-        GameData2.Init();
+        GameData2.Init(Now);
     }
 
-    protected static GAMESAVE2 Save => GameData2.gameSave!;
+    protected static GAMESAVE2 Save => GameData2.gameSave;
 
     protected static void Pass(int campaign, int count)
     {

@@ -23,7 +23,7 @@ public sealed class FuelTests : RuntimeFixture
         Save.fuel = fuel;
         Save.fuelTime = Now - (dueAgoMinutes * Minute);
 
-        new GameControl().UpdateFuel();
+        MissionRig.Build(b => b.Objective(8)).Ctrl.UpdateFuel();
 
         Assert.Equal(expectedFuel, Save.fuel);
         Assert.Equal(Now + (nextInMinutes * Minute), Save.fuelTime);
@@ -34,7 +34,7 @@ public sealed class FuelTests : RuntimeFixture
     {
         Save.fuel = 3;
         Save.fuelTime = Now - (Minute * 60 * 24 * 365 * 5000L);
-        new GameControl().UpdateFuel();
+        MissionRig.Build(b => b.Objective(8)).Ctrl.UpdateFuel();
         Assert.Equal(GameData2.maxFuel, Save.fuel);
     }
 

@@ -36,6 +36,9 @@ internal sealed class MissionRig
     /// <summary>The preferences store the next rig's stage gets (the launch keys).</summary>
     public static Preferences Keys { get; set; } = Preferences.InMemory();
 
+    /// <summary>The clock the next rig's stage reads.</summary>
+    public static IClock Clock { get; set; } = SystemClock.Instance;
+
     /// <summary>Builds the scene with the layout the script describes; the launch keys are in <see cref="Keys"/>.</summary>
     /// <param name="script">The layout.</param>
     /// <param name="start">Run the first step (the start sequence).</param>
@@ -43,7 +46,7 @@ internal sealed class MissionRig
     /// <param name="music">Give the controller a music source and one track.</param>
     public static MissionRig Build(Action<LayoutBuilder> script, bool start = true, bool inScene = false, bool music = false)
     {
-        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Preferences = Keys, Folders = GameFolders.Under(GameData2.DataFolder) });
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Keys, Folders = GameFolders.Under(GameData2.DataFolder) });
         var rig = new MissionRig(stage);
         stage.Templates.Register(GameControl.LayoutPrefix + LayoutName, s =>
         {

@@ -9,11 +9,12 @@ public abstract class RuntimeFixture : GameDataFixture
 {
     protected RuntimeFixture()
     {
-        GameData2.Init();
+        GameData2.Init(Now);
         MissionRig.Keys = Keys;
+        MissionRig.Clock = Clock;
     }
 
     protected Preferences Keys { get; } = Preferences.InMemory();
 
-    protected static GAMESAVE2 Save => GameData2.gameSave!;
+    protected static GAMESAVE2 Save => GameData2.gameSave;
 }

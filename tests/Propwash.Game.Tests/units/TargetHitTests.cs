@@ -10,9 +10,8 @@ using Propwash.Game.Units;
 namespace Propwash.Game.Tests.Units;
 
 [Collection(GameDataCollection.Name)]
-public sealed class TargetHitTests : IDisposable
+public sealed class TargetHitTests : GameDataFixture
 {
-    private readonly GAMESAVE2? previousSave = GameData2.gameSave;
     private readonly Stage stage = new();
     private readonly HeadlessRunner runner;
     private readonly GameControl control;
@@ -33,8 +32,6 @@ public sealed class TargetHitTests : IDisposable
         cam = stage.CreateObject("Camera").AddComponent<CameraControl>();
         player = NewUnit("Player", -1, 500);
     }
-
-    public void Dispose() => GameData2.gameSave = previousSave;
 
     private Target NewUnit(string name, int type, int blood, int threshold = 0)
     {
@@ -140,7 +137,7 @@ public sealed class TargetHitTests : IDisposable
         unit.Hit(60, player);
         Assert.True(unit.isDead);
         Assert.Equal(missionKills, control.planeKills);
-        Assert.Equal(saveKills, GameData2.gameSave!.planeKills);
+        Assert.Equal(saveKills, GameData2.gameSave.planeKills);
         Assert.Equal(type == 1 && isReplay == 0 ? 1L : 0L, GameData2.gameSave.shipKills);
         Assert.Equal(8f, cam.TargetCamCount);
         Assert.Equal(0f, bar.Transform.LocalScale.X);
@@ -154,7 +151,7 @@ public sealed class TargetHitTests : IDisposable
         unit.Hit(60, gun);
         Assert.True(unit.isDead);
         Assert.Equal(0, control.planeKills);
-        Assert.Equal(0L, GameData2.gameSave!.planeKills);
+        Assert.Equal(0L, GameData2.gameSave.planeKills);
         Assert.False(cam.CamSet);
         Assert.Same(unit.Transform, cam.bomb);
         Assert.Equal(4f, cam.TargetCamCount);
