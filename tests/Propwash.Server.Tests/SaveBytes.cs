@@ -11,8 +11,8 @@ internal static class SaveBytes
     {
         lock (Gate)
         {
-            GameData2.Init();
-            var save = GameData2.gameSave!;
+            GameData2.Init(now: 0);
+            var save = GameData2.gameSave;
             save.totalPlayTime = playTime;
             save.totalPercent = progress;
             save.funds = funds;
