@@ -25,6 +25,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.PhysicsTest, "PhysicsTest", PhysicsTestScene.Build);
         stage.Scenes.Register(SceneIndex.IsleView, "IsleView", IsleViewScene.Build);
         stage.Scenes.Register(SceneIndex.EffectsGallery, "EffectsGallery", EffectsGalleryScene.Build);
+        stage.Scenes.Register(SceneIndex.HudRange, "HudRange", HudRangeScene.Build);
         AircraftFleet.Register(stage);
         TrainingIsle.Register(stage);
         RoundEffects.Register(stage);

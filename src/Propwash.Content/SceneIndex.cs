@@ -20,6 +20,9 @@ public static class SceneIndex
     /// <summary>The Training Isle seen from the chase camera during a take-off.</summary>
     public const int IsleView = 14;
 
+    /// <summary>A flight among enemy and friendly aircraft, for looking at the HUD.</summary>
+    public const int HudRange = 15;
+
     /// <summary>Terrain, sea, sky, clouds, trees and every effect, for screenshots.</summary>
     public const int EffectsGallery = 12;
 

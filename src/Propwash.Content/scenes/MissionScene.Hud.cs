@@ -82,7 +82,7 @@ public static partial class MissionScene
         ctrl.ui_msg = msg.GameObject;
         box.GameObject.SetActive(false);
 
-        var readouts = At(UIKit.Panel(controls, "Readouts"), 24, 556, 330, 140);
+        var readouts = At(UIKit.Panel(controls, "Readouts"), 24, 556, 392, 140);
         Place(Cap(captions, readouts, Caption.Speed, 16f, TextAnchor.MiddleLeft, FontStyle.Bold, UIKit.DimText), 18, 12, 140, 22);
         ctrl.ui_speed = Place(UIKit.Label(readouts, "Speed", "0", 40f, TextAnchor.MiddleRight, FontStyle.Bold), 10, 34, 110, 48);
         Place(Cap(captions, readouts, Caption.Knots, 18f, TextAnchor.MiddleLeft, FontStyle.Regular, UIKit.DimText), 126, 46, 40, 30);
@@ -98,6 +98,7 @@ public static partial class MissionScene
         bar.Pivot = new Vector2(0f, 0.5f);
         UIKit.Pill(bar, UIKit.Success);
         ctrl.ui_blood = bar.GameObject;
+        BuildInstruments(controls, readouts, ctrl);
 
         var stall = Cap(captions, controls, Caption.Stall, 34f, TextAnchor.MiddleCenter, FontStyle.Bold, UIKit.Danger);
         ctrl.ui_stall = Place(stall, 540, 560, 200, 48);

@@ -28,8 +28,8 @@ public static partial class MissionScene
         back.Color = new Color(0.02f, 0.05f, 0.04f, 0.55f);
         back.RaycastTarget = false;
         var disc = frame.CreateChild("Disc").Place(Centre, Centre, Vector2.Zero, new Vector2(2f * HudGeometry.RadarRim, 2f * HudGeometry.RadarRim));
-        UIKit.Icon(disc, "Rim", s.Ring, Centre, Vector2.Zero, 2f * (HudGeometry.RadarRim + 8f), new Color(0.6f, 1f, 0.7f, 0.45f));
-        UIKit.Icon(disc, "Range", s.Ring, Centre, Vector2.Zero, HudGeometry.RadarRim + 8f, new Color(0.6f, 1f, 0.7f, 0.18f));
+        UIKit.Icon(disc, "Rim", s.ThinRing, Centre, Vector2.Zero, 2f * (HudGeometry.RadarRim + 6f), new Color(0.6f, 1f, 0.7f, 0.7f));
+        UIKit.Icon(disc, "Range", s.ThinRing, Centre, Vector2.Zero, HudGeometry.RadarRim, new Color(0.6f, 1f, 0.7f, 0.35f));
         UIKit.Icon(disc, "North", s.Pointer, Centre, new Vector2(0f, HudGeometry.RadarRim + 2f), 14f, new Color(0.6f, 1f, 0.7f, 0.8f));
         // radar units are 40 m; the disc is drawn smaller than one unit a panel unit
         disc.LocalScale = new Vector2(0.76f);

@@ -25,6 +25,9 @@ public sealed partial class UISprites
     /// <summary>Radar: a ship's hull from above, bow up.</summary>
     public Sprite RadarShip { get; private set; } = null!;
 
+    /// <summary>A hairline ring (radar rims).</summary>
+    public Sprite ThinRing { get; private set; } = null!;
+
     /// <summary>The objective arrow: a broad chevron pointing up.</summary>
     public Sprite Pointer { get; private set; } = null!;
 
@@ -48,6 +51,7 @@ public sealed partial class UISprites
             Polygon(new(4, 30), new(32, 44), new(60, 30), new(60, 24), new(32, 30), new(4, 24)),
             Polygon(new(20, 8), new(32, 14), new(44, 8), new(44, 4), new(20, 4))), Color.White));
         RadarShip = Icon("radar_ship", p => p.Paint(Polygon(new(32, 62), new(44, 44), new(44, 6), new(20, 6), new(20, 44)), Color.White));
+        ThinRing = Icon("hud_thin_ring", p => p.Paint(Outline(ShapePainter.Circle(new(32, 32), 30.5f), 1.2f), Color.White));
         Pointer = Icon("hud_pointer", p => p.Paint(Polygon(new(32, 60), new(60, 18), new(32, 32), new(4, 18)), Color.White));
     }
 }

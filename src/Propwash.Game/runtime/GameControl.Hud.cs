@@ -93,6 +93,7 @@ public sealed partial class GameControl
         }
         UpdateCross();
         UpdateObjectiveArrow();
+        UpdateInstruments();
     }
 
     /// <summary>One marker: hidden while its target is dead, an edge arrow off screen, a frame near, a diamond far.</summary>

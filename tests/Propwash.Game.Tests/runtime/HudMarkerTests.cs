@@ -18,9 +18,17 @@ public sealed class HudMarkerTests : RuntimeFixture
     /// A flight whose player sits at the origin facing +z with a camera on it, the named units as the objective's targets,
     /// and a real canvas with the flight panel, radar and cross.
     /// </summary>
-    private static MissionRig Flight(int width, int height, params (string Name, Vector3 Position, string Tag)[] units)
+    private static MissionRig Flight(int width, int height, params (string Name, Vector3 Position, string Tag)[] units) => Flight(8, width, height, units);
+
+    /// <summary>The same with an objective of <paramref name="type"/>; a type 0 flies to the first unit.</summary>
+    private static MissionRig Flight(int type, int width, int height, params (string Name, Vector3 Position, string Tag)[] units)
     {
-        var rig = MissionRig.Build(b => b.Objective(8, o => o.targets = [.. units.Select(u => u.Tag is "WP" or "Land" ? b.Point(u.Name, u.Position, u.Tag) : b.Unit(u.Name, u.Position, tag: u.Tag))]));
+        var rig = MissionRig.Build(b => b.Objective(type, o =>
+        {
+            o.targets = [.. units.Select(u => u.Tag is "WP" or "Land" ? b.Point(u.Name, u.Position, u.Tag) : b.Unit(u.Name, u.Position, tag: u.Tag))];
+            o.waypoint = type == 0 ? o.targets[0] : null;
+            o.radius = 1f;
+        }));
         rig.Stage.Screen.Update(width, height, false);
         var camera = rig.Stage.CreateObject("Camera");
         camera.Tag = Camera.MainCameraTag;
@@ -32,6 +40,9 @@ public sealed class HudMarkerTests : RuntimeFixture
         ctrl.radar = controls.CreateChild("Radar").GameObject;
         ctrl.GUI_cross = screen.CreateChild("Cross").GameObject;
         ctrl.GUI_cross.AddComponent<Image>();
+        ctrl.ui_pointer = screen.CreateChild("Pointer").GameObject;
+        ctrl.ui_pointer.GetComponent<RectTransform>()!.CreateChild("Arrow");
+        ctrl.ui_pointer.GetComponent<RectTransform>()!.CreateChild("Distance").GameObject.AddComponent<Text>();
         ctrl.hud_sprites = MarkerSprites;
         ctrl.hud_target_pb = new Template("marker", s =>
         {
@@ -248,5 +259,24 @@ public sealed class HudMarkerTests : RuntimeFixture
         var expected = cam.WorldToScreenPoint(new Vector3(0f, 0f, HudGeometry.CrossDistance));
         Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), ScreenOf(rig.Ctrl.GUI_cross!)) <= 2f);
         Assert.True(rig.Ctrl.GUI_cross!.ActiveSelf);
+    }
+
+    [Theory]
+    // waypoint position, whether the arrow shows, the way it points
+    [InlineData(0f, 300f, -1500f, true, 0f, 1f)]
+    [InlineData(4000f, 300f, 100f, true, 1f, 0f)]
+    [InlineData(0f, 0f, 1500f, false, 0f, 0f)]
+    public void UpdateObjectiveArrow_WaypointOffScreen_ArrowOnTheEdgeWithItsDistance(float x, float y, float z, bool shown, float edgeX, float edgeY)
+    {
+        var rig = Flight(0, 1280, 720, ("WP1", new Vector3(x, y, z), "WP"));
+        var pointer = rig.Ctrl.ui_pointer!;
+        Assert.Equal(shown, pointer.ActiveSelf);
+        if (shown)
+        {
+            var at = new Vector2(pointer.Transform.LocalPosition.X, pointer.Transform.LocalPosition.Y);
+            Assert.Equal(HudGeometry.EdgeRadius + GameControl.PointerGap, at.Length(), 0.01f);
+            Assert.True(Vector2.Dot(Vector2.Normalize(at), new Vector2(edgeX, edgeY)) > 0.9f);
+            Assert.Equal(GameControl.DistanceText(new Vector3(x, y, z).Length()), GameControl.TextOf(pointer.Transform.GetChild(1).GameObject));
+        }
     }
 }
