@@ -3,7 +3,6 @@ using Propwash.Content.Sounds;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
-using static Propwash.Content.Aircraft.AircraftGeometry;
 
 namespace Propwash.Content.Aircraft;
 
@@ -18,10 +17,11 @@ public static partial class AircraftBuilder
     };
 
     /// <summary>Ground shadow, wing-tip trails, explosion, fire, splash and tyre smoke, and the sound clips.</summary>
-    private static void AddEffects(GameObject root, Airplane plane, AircraftDesign design)
+    private static void AddEffects(GameObject root, Airplane plane, AircraftDesign design, AircraftParts parts)
     {
+        var f = design.Frame;
         // lies flat under the aircraft; hidden until the first ray down finds the ground
-        var shadow = AddMesh(root, "Shadow", design, _ => AircraftModel.Shadow(), ShadowMaterial);
+        var shadow = AddMesh(root, "Shadow", parts.Shadow, ShadowMaterial);
         shadow.Transform.LocalRotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
         shadow.SetActive(false);
         plane.shadow = shadow.Transform;
@@ -30,7 +30,7 @@ public static partial class AircraftBuilder
         foreach (var side in new[] { -1f, 1f })
         {
             var tip = root.CreateChild(side < 0f ? "TrailL" : "TrailR");
-            tip.Transform.LocalPosition = WingLeading(side * (WingTipX - 0.05f)) - new Vector3(0f, 0f, 0.5f * WingTipChord);
+            tip.Transform.LocalPosition = f.WingLeading(side * (f.WingTipX - 0.05f)) - new Vector3(0f, 0f, 0.5f * f.WingTipChord);
             var trail = tip.AddComponent<Trail>();
             trail.StartWidth = 0.22f;
             trail.EndWidth = 0.02f;
@@ -48,7 +48,10 @@ public static partial class AircraftBuilder
         plane.splash = AircraftEffects.Splash;
         plane.tireSmoke = AircraftEffects.TyreSmoke;
 
-        plane.E = SoundLibrary.Get(SoundLibrary.EngineRadial);
+        plane.E = SoundLibrary.Get(f.Thrusters.Length > 0 ? SoundLibrary.EngineSpacecraft
+            : f.Nacelles.Length > 2 ? SoundLibrary.EngineHeavy
+            : f.Nose == NoseKind.Inline ? SoundLibrary.EngineInline
+            : SoundLibrary.EngineRadial);
         plane.G = SoundLibrary.Get(SoundLibrary.GunLoop);
         plane.Gr = SoundLibrary.Get(SoundLibrary.GearMotor);
         plane.H = SoundLibrary.Get(SoundLibrary.HitLight);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
-using static Propwash.Content.Aircraft.AircraftGeometry;
 
 namespace Propwash.Content.Aircraft;
 
@@ -10,19 +10,26 @@ public static partial class AircraftBuilder
     /// <summary>Length of the gear and bomb-bay clips, seconds.</summary>
     public const float GearTime = 2f;
 
-    /// <summary>Two main legs folding inward into the wing and a tail wheel swinging back into the fuselage.</summary>
-    private static void AddGear(GameObject model, Airplane plane, AircraftDesign design)
+    /// <summary>
+    /// Two main legs and a tail or nose wheel. Fighters fold the main legs inward into the wing; legs under nacelles
+    /// or booms swing back into them; the third wheel swings into the fuselage.
+    /// </summary>
+    private static void AddGear(GameObject model, Airplane plane, Airframe f, AircraftParts parts)
     {
         var legs = new List<(Transform Leg, Quaternion Up)>();
         var wheels = new List<Transform>();
+        var foldBack = f.Nacelles.Length > 0 || f.Legs;
         foreach (var side in new[] { -1f, 1f })
         {
-            var (leg, wheel) = Leg(model, side < 0f ? "L" : "R", design, new Vector3(side * MainGearX, MainGearPivotY, MainGearZ), MainLeg, MainWheelRadius, 0.5f);
-            legs.Add((leg, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -88f * MathF.PI / 180f)));
+            var (leg, wheel) = Leg(model, side < 0f ? "L" : "R", new Vector3(side * f.MainGearX, f.MainGearPivotY, f.MainGearZ), f.MainLeg, parts.MainLeg, parts.MainWheel);
+            var up = foldBack
+                ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, 85f * MathF.PI / 180f)
+                : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -88f * MathF.PI / 180f);
+            legs.Add((leg, up));
             wheels.Add(wheel);
         }
-        var (tailLeg, tailWheel) = Leg(model, "T", design, new Vector3(0f, TailWheelPivotY, TailWheelZ), TailLeg, TailWheelRadius, 0f);
-        legs.Add((tailLeg, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -80f * MathF.PI / 180f)));
+        var (tailLeg, tailWheel) = Leg(model, "T", new Vector3(0f, f.TailWheelPivotY, f.TailWheelZ), f.TailLeg, parts.TailLeg, parts.TailWheel);
+        legs.Add((tailLeg, Quaternion.CreateFromAxisAngle(Vector3.UnitX, (f.HasNoseWheel ? 85f : -80f) * MathF.PI / 180f)));
         wheels.Add(tailWheel);
         plane.wheel = [.. wheels];
         plane.susPosition = new float[wheels.Count];
@@ -38,15 +45,15 @@ public static partial class AircraftBuilder
     private static PartTrack Track(Transform leg, Quaternion from, Quaternion to) =>
         new(leg, leg.LocalPosition, from, leg.LocalPosition, to);
 
-    private static (Transform Leg, Transform Wheel) Leg(GameObject model, string suffix, AircraftDesign design, Vector3 pivot,
-        float length, float radius, float door)
+    private static (Transform Leg, Transform Wheel) Leg(GameObject model, string suffix, Vector3 pivot, float length,
+        Mesh strut, Mesh tyre)
     {
         var leg = model.CreateChild("Gear" + suffix);
         leg.Transform.LocalPosition = pivot;
-        AddMesh(leg, "Strut", design, d => AircraftModel.Leg(d, length, door));
+        AddMesh(leg, "Strut", strut);
         var mount = leg.CreateChild("WheelMount" + suffix);
         mount.Transform.LocalPosition = new Vector3(0f, -length, 0f);
-        var wheel = AddMesh(mount, "Wheel" + suffix, design, _ => AircraftModel.Wheel(radius));
+        var wheel = AddMesh(mount, "Wheel" + suffix, tyre);
         return (leg.Transform, wheel.Transform);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
-using static Propwash.Content.Aircraft.AircraftGeometry;
 
 namespace Propwash.Content.Aircraft;
 
@@ -39,31 +38,45 @@ public static partial class AircraftBuilder
         DoubleSided = true,
     };
 
+    private static readonly Material FlameMaterial = new("thruster-flame")
+    {
+        Shading = ShadingKind.Unlit,
+        Color = new Color(0.45f, 0.75f, 1f, 0.85f),
+        Blend = BlendMode.Additive,
+        DoubleSided = true,
+    };
+
     /// <summary>Makes a fresh aircraft and returns its root.</summary>
     public static GameObject Build(Stage stage, AircraftDesign design)
     {
+        var f = design.Frame;
+        var parts = Shared(design, "parts", () => new AircraftParts(design));
         var root = stage.CreateObject(design.Name);
         var plane = root.AddComponent<Airplane>();
         plane.spec = [.. design.Spec];
         plane.agilAdjust = design.AgilAdjust;
         plane.sec_weapon = design.SecWeapon;
         plane.anim = root.AddComponent<PartAnimation>();
+        plane.FPCam = f.Eye;
+        var reach = MathF.Max(0.85f, f.Scale);
+        plane.ThirdCam = new Vector3(0f, 3.5f * reach, -15f * reach);
 
         var model = root.CreateChild("Model");
-        AddMesh(model, "Fuselage", design, AircraftModel.Fuselage);
-        AddMesh(model, "Wings", design, AircraftModel.Wings);
-        AddMesh(model, "Stabiliser", design, AircraftModel.Stabiliser);
-        AddMesh(model, "Fin", design, AircraftModel.Fin);
-        AddMesh(model, "Engine", design, AircraftModel.EngineFace);
-        AddMesh(model, "CanopyFrame", design, AircraftModel.CanopyFrame);
-        AddMesh(model, "Canopy", design, _ => AircraftModel.Canopy(), GlassMaterial);
-        AddPropeller(model, plane, design);
-        AddControlSurfaces(model, plane, design);
+        AddMesh(model, "Fuselage", parts.Fuselage);
+        AddMesh(model, "Wings", parts.Wings);
+        AddMesh(model, "Stabiliser", parts.Stabiliser);
+        AddMesh(model, "Fin", parts.Fin);
+        AddMesh(model, "Engine", parts.Engine);
+        AddMesh(model, "CanopyFrame", parts.CanopyFrame);
+        AddMesh(model, "Canopy", parts.Glass, GlassMaterial);
+        AddPropellers(model, plane, f, parts);
+        AddThrusters(model, plane, f, parts);
+        AddControlSurfaces(model, plane, parts);
         AddGuns(root, plane, design);
         AircraftArms.Arm(plane, design);
-        AddGear(model, plane, design);
-        AddEffects(root, plane, design);
-        AddPhysics(root, plane, design);
+        AddGear(model, plane, f, parts);
+        AddEffects(root, plane, design, parts);
+        AddPhysics(root, plane, design, parts);
         return root;
     }
 
@@ -76,71 +89,78 @@ public static partial class AircraftBuilder
         return obj;
     }
 
-    private static void AddPropeller(GameObject model, Airplane plane, AircraftDesign design)
+    /// <summary>One propeller on the nose or on each nacelle; a contra-rotating pair turns the second one the other way.</summary>
+    private static void AddPropellers(GameObject model, Airplane plane, Airframe f, AircraftParts parts)
     {
-        var hub = model.CreateChild("Propeller");
-        hub.Transform.LocalPosition = new Vector3(0f, 0f, PropellerZ);
+        var hubs = new List<Vector3>();
+        if (f.HasNoseEngine)
+        {
+            hubs.Add(new Vector3(0f, f.BodyCy, f.PropellerZ));
+        }
+        hubs.AddRange(f.Nacelles.Select(n => n + new Vector3(0f, 0f, 0.25f)));
+        for (var k = 0; k < hubs.Count; k++)
+        {
+            AddPropeller(model, plane, parts, "Propeller" + (k == 0 ? "" : k.ToString()), hubs[k], 1f);
+            if (f.Contra)
+            {
+                AddPropeller(model, plane, parts, "PropellerRear" + (k == 0 ? "" : k.ToString()), hubs[k] - new Vector3(0f, 0f, 0.28f), -1f);
+            }
+        }
+    }
+
+    private static void AddPropeller(GameObject model, Airplane plane, AircraftParts parts, string name, Vector3 at, float direction)
+    {
+        var hub = model.CreateChild(name);
+        hub.Transform.LocalPosition = at;
         var propeller = hub.AddComponent<Propeller>();
         propeller.plane = plane;
-        propeller.blades = AddMesh(hub, "Blades", design, _ => AircraftModel.Blades());
-        propeller.disc = AddMesh(hub, "Disc", design, _ => AircraftModel.PropellerDisc(), DiscMaterial);
+        propeller.direction = direction;
+        propeller.blades = AddMesh(hub, "Blades", parts.Blades);
+        propeller.disc = AddMesh(hub, "Disc", parts.Disc, DiscMaterial);
         propeller.disc.SetActive(false);
+    }
+
+    private static void AddThrusters(GameObject model, Airplane plane, Airframe f, AircraftParts parts)
+    {
+        for (var k = 0; k < f.Thrusters.Length; k++)
+        {
+            var nozzle = model.CreateChild("Thruster" + k);
+            nozzle.Transform.LocalPosition = f.Thrusters[k];
+            var thruster = nozzle.AddComponent<Thruster>();
+            thruster.plane = plane;
+            thruster.flame = AddMesh(nozzle, "Flame", parts.Flame, FlameMaterial).Transform;
+        }
     }
 
     /// <summary>
     /// Each surface hangs under a hinge frame turned so that the surface's own angle axis (local y for ailerons and
-    /// elevator, local z for the rudder) lies along its hinge line.
+    /// elevator, local z for the rudders) lies along its hinge line.
     /// </summary>
-    private static void AddControlSurfaces(GameObject model, Airplane plane, AircraftDesign design)
+    private static void AddControlSurfaces(GameObject model, Airplane plane, AircraftParts parts)
     {
-        var (left, leftInner, leftOuter) = Shared(design, "AileronL", () => AircraftModel.Aileron(design, -1f));
-        plane.AroneL = Surface(model, "AileronL", design, left, leftInner, HingeAlongY(leftOuter - leftInner));
-        var (right, rightInner, rightOuter) = Shared(design, "AileronR", () => AircraftModel.Aileron(design, 1f));
-        plane.AroneR = Surface(model, "AileronR", design, right, rightInner, HingeAlongY(rightInner - rightOuter));
-        var (elevator, hingeLeft, hingeRight) = Shared(design, "Elevator", () => AircraftModel.Elevator(design));
-        plane.Vator = Surface(model, "Elevator", design, elevator, (hingeLeft + hingeRight) * 0.5f, HingeAlongY(hingeLeft - hingeRight));
-        var (rudder, low, high) = Shared(design, "Rudder", () => AircraftModel.Rudder(design));
-        plane.Rudder = Surface(model, "Rudder", design, rudder, low, Rotations.LookRotation(high - low, -Vector3.UnitZ));
-    }
-
-    /// <summary>A frame whose +y runs along <paramref name="hinge"/> (pointing to the aircraft's left) with +z forward.</summary>
-    private static Quaternion HingeAlongY(Vector3 hinge)
-    {
-        var y = Vector3.Normalize(hinge);
-        var z = Vector3.Normalize(Vector3.UnitZ - (Vector3.Dot(Vector3.UnitZ, y) * y));
-        return Rotations.LookRotation(z, y);
-    }
-
-    private static Transform Surface(GameObject model, string name, AircraftDesign design, Mesh mesh, Vector3 hingePoint, Quaternion hingeFrame)
-    {
-        var frame = model.CreateChild(name + "Hinge");
-        frame.Transform.SetLocalPositionAndRotation(hingePoint, hingeFrame);
-        var part = AddMesh(frame, name, design, _ => PartShapes.InPartAxes(mesh, frame.Transform.LocalToWorld));
-        return part.Transform;
-    }
-
-    private static void AddGuns(GameObject root, Airplane plane, AircraftDesign design)
-    {
-        var guns = new List<Transform>();
-        var flashes = new List<GameObject>();
-        for (var g = 0; g < design.GunCount.Length; g++)
+        foreach (var part in parts.Surfaces)
         {
-            var side = g % 2 == 0 ? -1f : 1f;
-            var x = side * (2.1f + (0.45f * (g / 2)));
-            var gun = root.CreateChild("Gun" + g);
-            gun.Transform.LocalPosition = WingLeading(x) + new Vector3(0f, 0.05f, 0.15f);
-            var flash = AddMesh(gun, "Flash", design, _ => AircraftModel.MuzzleFlash(), FlashMaterial);
-            flash.SetActive(false);
-            guns.Add(gun.Transform);
-            flashes.Add(flash);
+            var frame = model.CreateChild(part.Name + "Hinge");
+            frame.Transform.SetLocalPositionAndRotation(part.Point, part.Frame);
+            var surface = AddMesh(frame, part.Name, part.Mesh).Transform;
+            switch (part.Name)
+            {
+                case "AileronL":
+                    plane.AroneL = surface;
+                    break;
+                case "AileronR":
+                    plane.AroneR = surface;
+                    break;
+                case "Elevator":
+                    plane.Vator = surface;
+                    break;
+                case "Rudder":
+                    plane.Rudder = surface;
+                    break;
+                default:
+                    plane.RudderR = surface;
+                    break;
+            }
         }
-        plane.gunCount = [.. design.GunCount];
-        plane.Gun = [.. guns];
-        plane.GunFire = [.. flashes];
-        plane.BombRack = new Vector3(0f, -1.3f, 0.4f);
-        plane.RocketRack = new Vector3(2.9f, -0.9f, 0f);
-        var hook = root.CreateChild("Hook");
-        hook.Transform.LocalPosition = new Vector3(0f, -0.35f, -4.85f);
-        plane.Hook = hook.Transform;
     }
 }

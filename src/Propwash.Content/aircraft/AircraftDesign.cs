@@ -23,4 +23,8 @@ public sealed record AircraftDesign(
     Color32 Body,
     Color32 Belly,
     Color32 Trim,
-    bool Coalition);
+    bool Coalition)
+{
+    /// <summary>The type's shape.</summary>
+    public Airframe Frame => Airframes.All[Type];
+}

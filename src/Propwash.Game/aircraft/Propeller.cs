@@ -21,6 +21,9 @@ public sealed class Propeller : Behaviour
     /// <summary>The blur disc, shown at high rates.</summary>
     public GameObject? disc;
 
+    /// <summary>1 turns one way, −1 the other (the rear of a contra-rotating pair).</summary>
+    public float direction = 1f;
+
     /// <summary>Current rate in turns per second.</summary>
     public float rate;
 
@@ -32,7 +35,7 @@ public sealed class Propeller : Behaviour
         var dt = Time.DeltaTime;
         var wanted = plane is null || plane.isDead ? 0f : IdleRate + ((FullRate - IdleRate) * plane.throttle);
         rate += (wanted - rate) * Math.Clamp(1.5f * dt, 0f, 1f);
-        angle = (angle + (360f * rate * dt)) % 360f;
+        angle = (angle + (direction * 360f * rate * dt)) % 360f;
         Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Z = angle };
         var blurred = rate > BlurRate;
         blades?.SetActive(!blurred);
