@@ -1,4 +1,6 @@
 using System.Globalization;
+using Propwash.Content.Aircraft;
+using Propwash.Game.Menu;
 
 namespace Propwash.Desktop;
 
@@ -73,8 +75,8 @@ internal sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--after-frames" => result with { AfterFrames = ParseInt(arg, Value(), 1, 1_000_000) },
                 "--launch" => result with { Launch = ParseLaunch(Value()) },
-                "--plane" => result with { Plane = ParseInt(arg, Value(), 0, 13) },
-                "--sky" => result with { Sky = ParseInt(arg, Value(), 0, 5) },
+                "--plane" => result with { Plane = ParseInt(arg, Value(), 0, AircraftFleet.Designs.Count - 1) },
+                "--sky" => result with { Sky = ParseInt(arg, Value(), 0, LaunchRecord.SkyCount - 1) },
                 "--validate-missions" => result with { ValidateMissions = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),

@@ -1,3 +1,4 @@
+using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Missions;
@@ -17,8 +18,8 @@ public static class MissionCatalog
         List("Train", 10),
         List("Allies", 20),
         List("Axis", 20),
-        new() { names = [.. Enumerable.Range(0, 6).Select(static i => "Free" + i)] },
-        new() { names = [.. Enumerable.Range(0, 6).Select(static i => "Survival" + i)] },
+        new() { names = [.. Enumerable.Range(0, LaunchRecord.SceneCount).Select(static i => "Free" + i)] },
+        new() { names = [.. Enumerable.Range(0, LaunchRecord.SceneCount).Select(static i => "Survival" + i)] },
         new() { names = ["Train00Stick", "Train01Stick"] },
     ];
 

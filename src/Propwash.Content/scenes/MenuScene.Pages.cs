@@ -215,7 +215,7 @@ public static partial class MenuScene
         var pictures = MenuPictures.Shared;
         ctrl.picsScene = pictures.Scenes;
         ctrl.picsLocked = pictures.Locked;
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < LaunchRecord.SceneCount; i++)
         {
             var scene = i;
             var card = scroll.Content!.CreateChild("Scene" + i).Place(new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(640f + (i * pitch), 0f), new Vector2(520f, 310f));
@@ -245,14 +245,14 @@ public static partial class MenuScene
         At(right.RectTransform, 1144, 241, 72, 72);
         right.Clicked += () => ctrl.ButtonSceneStep(1);
         var dots = At(page.CreateChild("Dots"), 640, 462, 0, 24);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < LaunchRecord.SceneCount; i++)
         {
             ctrl.dotsScene[i] = UIKit.Icon(dots, "Dot" + i, s.Circle, new Vector2(0.5f), Vector2.Zero, 18f, new Color(1f, 1f, 1f, 0.85f));
         }
         var skyHeading = p.Captions.Label(page, "SkyHeading", MenuLines.Sky, 16f, TextAnchor.MiddleCenter, FontStyle.Bold, UIKit.DimText);
         At(skyHeading.RectTransform, 340, 494, 600, 24);
         var group = page.GameObject.AddComponent<ToggleGroup>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < LaunchRecord.SkyCount; i++)
         {
             var sky = i;
             var chip = UIKit.Chip(page, "Sky" + i, "", UIKit.Coalition, group);

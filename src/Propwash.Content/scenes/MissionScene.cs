@@ -18,11 +18,6 @@ namespace Propwash.Content.Scenes;
 /// </summary>
 public static partial class MissionScene
 {
-    /// <summary>Sky presets and plane types the controller can pick from.</summary>
-    public const int SkyCount = 6;
-
-    public const int PlaneCount = 14;
-
     public static void Build(Stage stage)
     {
         var root = stage.CreateObject("GameControl");
@@ -31,8 +26,8 @@ public static partial class MissionScene
         var ctrl = root.AddComponent<GameControl>();
         ctrl.gameText = text;
         ctrl.mapStrings = MissionCatalog.MapStrings();
-        ctrl.skies = [.. Enumerable.Range(0, SkyCount).Select(i => stage.Templates.Find(SkyPresets.Prefix + i))];
-        ctrl.airplanes = [.. Enumerable.Range(0, PlaneCount).Select(i => stage.Templates.Find(AircraftFleet.Prefix + i))];
+        ctrl.skies = [.. Enumerable.Range(0, LaunchRecord.SkyCount).Select(i => stage.Templates.Find(SkyPresets.Prefix + i))];
+        ctrl.airplanes = [.. Enumerable.Range(0, AircraftFleet.Designs.Count).Select(i => stage.Templates.Find(AircraftFleet.Prefix + i))];
         ctrl.BGM = root.AddComponent<AudioSource>();
         ctrl.BGM.SpatialBlend = 0f;
         ctrl.B = [SoundLibrary.Get(SoundLibrary.MusicFlight)];

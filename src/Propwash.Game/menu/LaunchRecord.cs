@@ -1,11 +1,13 @@
 using System.Buffers.Binary;
 using Propwash.Engine.Platform;
+using Propwash.Game.Data;
 
 namespace Propwash.Game.Menu;
 
 /// <summary>
 /// The choice a flight is launched with: what the menu writes to the preferences store for the mission scene, and
-/// what "/Mission.dat" keeps for a replay of the last flight (44 bytes, little-endian, no header).
+/// what "/Mission.dat" keeps for a replay of the last flight (44 bytes, little-endian, no header). The keys, the file
+/// layout and the ranges of every field are defined here and nowhere else.
 /// </summary>
 public sealed class LaunchRecord
 {
@@ -15,6 +17,21 @@ public sealed class LaunchRecord
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "/Mission.dat";
 
+    /// <summary>The launch record's keys in the preferences store; the mission and plane keys end in their index.</summary>
+    public const string GameModeKey = "GameMode";
+    public const string MapIDKey = "MapID";
+    public const string MissionIDKey = "MissionID";
+    public const string SkyIDKey = "SkyID";
+    public const string PlaneIDKey = "PlaneID";
+    public const string PlayerSpecKey = "playerSpec";
+    public const string ReplayKey = "Replay";
+
+    /// <summary>Free-flight and survival scenes a flight can be over.</summary>
+    public const int SceneCount = 6;
+
+    /// <summary>Sky presets a flight can be flown under.</summary>
+    public const int SkyCount = 6;
+
     public int gameMode;
     public int mapID;
     public int skyID;
@@ -22,22 +39,87 @@ public sealed class LaunchRecord
     public int[] missionID = new int[3];
     public float[] playerSpec = new float[4];
 
+    /// <summary>The game modes a flight can be launched in: the three campaigns, survival and free flight.</summary>
+    public static bool IsGameMode(int mode) => mode is 0 or 1 or 2 or 10 or 20;
+
+    /// <summary>Missions of campaign <paramref name="campaign"/>, from the campaign table (none before it is built).</summary>
+    public static int MissionCount(int campaign) =>
+        campaign >= 0 && campaign < GameData2.campaignData.Length ? CampaignProgress.MissionCount(campaign) : 0;
+
+    /// <summary>Plane types, from the plane table (none before it is built).</summary>
+    public static int PlaneCount => GameData2.planeData.Length;
+
     /// <summary>Writes the launch record keys, "Replay" = <paramref name="replay"/> included.</summary>
     public void Write(Preferences prefs, int replay)
     {
-        prefs.SetInt("GameMode", gameMode);
-        prefs.SetInt("MapID", mapID);
+        prefs.SetInt(GameModeKey, gameMode);
+        prefs.SetInt(MapIDKey, mapID);
         for (var i = 0; i < missionID.Length; i++)
         {
-            prefs.SetInt("MissionID" + i, missionID[i]);
+            prefs.SetInt(MissionIDKey + i, missionID[i]);
         }
-        prefs.SetInt("SkyID", skyID);
-        prefs.SetInt("PlaneID", planeID);
+        prefs.SetInt(SkyIDKey, skyID);
+        prefs.SetInt(PlaneIDKey, planeID);
         for (var i = 0; i < playerSpec.Length; i++)
         {
-            prefs.SetFloat("playerSpec" + i, playerSpec[i]);
+            prefs.SetFloat(PlayerSpecKey + i, playerSpec[i]);
         }
-        prefs.SetInt("Replay", replay);
+        SetReplay(prefs, replay);
+    }
+
+    /// <summary>
+    /// The launch record as written to <paramref name="prefs"/>; a key that is not there keeps the value of
+    /// <paramref name="fallback"/>. Values are not checked: see <see cref="Clamped"/> and <see cref="IsFlyable"/>.
+    /// </summary>
+    public static LaunchRecord Read(Preferences prefs, LaunchRecord fallback)
+    {
+        var record = new LaunchRecord
+        {
+            gameMode = ReadInt(prefs, GameModeKey, fallback.gameMode),
+            mapID = ReadInt(prefs, MapIDKey, fallback.mapID),
+            skyID = ReadInt(prefs, SkyIDKey, fallback.skyID),
+            planeID = ReadInt(prefs, PlaneIDKey, fallback.planeID),
+            missionID = new int[fallback.missionID.Length],
+            playerSpec = new float[fallback.playerSpec.Length],
+        };
+        for (var i = 0; i < record.missionID.Length; i++)
+        {
+            record.missionID[i] = ReadInt(prefs, MissionIDKey + i, fallback.missionID[i]);
+        }
+        for (var i = 0; i < record.playerSpec.Length; i++)
+        {
+            var key = PlayerSpecKey + i;
+            record.playerSpec[i] = prefs.HasKey(key) ? prefs.GetFloat(key, fallback.playerSpec[i]) : fallback.playerSpec[i];
+        }
+        return record;
+    }
+
+    /// <summary>"Replay": 1 when the flight is a replay of the last one, else 0.</summary>
+    public static int ReadReplay(Preferences prefs) => prefs.GetInt(ReplayKey, 0);
+
+    /// <summary>Sets "Replay" alone, as the mission's exits do.</summary>
+    public static void SetReplay(Preferences prefs, int replay) => prefs.SetInt(ReplayKey, replay);
+
+    /// <summary>
+    /// This record brought into range for the menu: an unknown mode becomes the first campaign; scene, sky, missions and
+    /// plane are clamped to what the tables hold.
+    /// </summary>
+    public LaunchRecord Clamped()
+    {
+        var record = new LaunchRecord
+        {
+            gameMode = IsGameMode(gameMode) ? gameMode : 0,
+            mapID = Math.Clamp(mapID, 0, SceneCount - 1),
+            skyID = Math.Clamp(skyID, 0, SkyCount - 1),
+            planeID = Math.Clamp(planeID, 0, Math.Max(0, PlaneCount - 1)),
+            missionID = new int[missionID.Length],
+            playerSpec = [.. playerSpec],
+        };
+        for (var i = 0; i < missionID.Length; i++)
+        {
+            record.missionID[i] = Math.Clamp(missionID[i], 0, Math.Max(0, MissionCount(i) - 1));
+        }
+        return record;
     }
 
     /// <summary>The 44 bytes of "/Mission.dat".</summary>
@@ -95,10 +177,7 @@ public sealed class LaunchRecord
         var path = folder + FileName;
         try
         {
-            Directory.CreateDirectory(folder);
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, ToBytes());
-            File.Move(temp, path, overwrite: true);
+            SafeFile.WriteAtomically(path, ToBytes());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -123,13 +202,14 @@ public sealed class LaunchRecord
         }
     }
 
-    private bool IsFlyable =>
-        gameMode is 0 or 1 or 2 or 10 or 20
-        && planeID is >= 0 and < 14
-        && mapID is >= 0 and < 6
-        && skyID is >= 0 and < 6
-        && missionID[0] is >= 0 and < 10
-        && missionID[1] is >= 0 and < 20
-        && missionID[2] is >= 0 and < 20
+    /// <summary>Whether the mission scene could fly this record: every field in its range, every stat a finite number.</summary>
+    public bool IsFlyable =>
+        IsGameMode(gameMode)
+        && planeID >= 0 && planeID < PlaneCount
+        && mapID is >= 0 and < SceneCount
+        && skyID is >= 0 and < SkyCount
+        && missionID.Select(static (m, c) => m >= 0 && m < MissionCount(c)).All(static ok => ok)
         && playerSpec.All(float.IsFinite);
+
+    private static int ReadInt(Preferences prefs, string key, int fallback) => prefs.HasKey(key) ? prefs.GetInt(key, fallback) : fallback;
 }

@@ -33,20 +33,14 @@ public sealed partial class MenuControl
     protected override void OnStarted()
     {
         var prefs = Stage.Preferences;
-        gameMode = ReadInt(prefs, "GameMode", gameMode);
-        if (gameMode is not (0 or 1 or 2 or 10 or 20))
-        {
-            gameMode = 0;
-        }
-        mapID = Math.Clamp(ReadInt(prefs, "MapID", mapID), 0, 5);
-        for (var i = 0; i < missionID.Length; i++)
-        {
-            missionID[i] = Math.Clamp(ReadInt(prefs, "MissionID" + i, missionID[i]), 0, CampaignProgress.MissionCount(i) - 1);
-        }
+        var launch = LaunchRecord.Read(prefs, new LaunchRecord { gameMode = gameMode, mapID = mapID, skyID = skyID, missionID = [.. missionID] }).Clamped();
+        gameMode = launch.gameMode;
+        mapID = launch.mapID;
+        launch.missionID.CopyTo(missionID, 0);
         missionPassed = ReadInt(prefs, "MissionPassed", missionPassed);
-        skyID = Math.Clamp(ReadInt(prefs, "SkyID", skyID), 0, 5);
+        skyID = launch.skyID;
         var startPage = ReadInt(prefs, "MenuID", 0);
-        planeID = Math.Clamp(prefs.GetInt("PlaneID", 0), 0, GameData2.planeData.Length - 1);
+        planeID = launch.planeID;
         tips_i = Math.Max(0, ReadInt(prefs, "tips_i", tips_i));
         settings.Read(prefs);
         ApplySettingsWidgets();

@@ -15,13 +15,13 @@ public sealed partial class MenuControl
 
     /// <summary>Page dots of the mission list (enough for the longest campaign) and of the scene list.</summary>
     public Image?[] dotsMission = [];
-    public Image?[] dotsScene = new Image?[6];
+    public Image?[] dotsScene = new Image?[LaunchRecord.SceneCount];
 
     /// <summary>Dot pictures: locked, open, passed (or for planes: not owned, owned, on its way).</summary>
     public Sprite?[] dotSprite = new Sprite?[3];
 
     public Image?[] imageScene = new Image?[6];
-    public Sprite?[] picsScene = new Sprite?[6];
+    public Sprite?[] picsScene = new Sprite?[LaunchRecord.SceneCount];
     public Sprite? picsLocked;
     public Toggle?[] toggleSky = new Toggle?[6];
     public ScrollRect? scrollScene;
@@ -295,7 +295,7 @@ public sealed partial class MenuControl
     public void ButtonSceneStep(int step)
     {
         PlaySound(0);
-        mapID = Math.Clamp(mapID + step, 0, 5);
+        mapID = Math.Clamp(mapID + step, 0, LaunchRecord.SceneCount - 1);
         scroller.dragSnap = mapID * 0.2f;
         scroller.dragState = 0;
         UpdateSceneDots();
@@ -304,7 +304,7 @@ public sealed partial class MenuControl
     public void ToggleSky(int sID)
     {
         PlaySound(0);
-        skyID = Math.Clamp(sID, 0, 5);
+        skyID = Math.Clamp(sID, 0, LaunchRecord.SkyCount - 1);
     }
 
     /// <summary>The main page's hangar button.</summary>
@@ -323,11 +323,11 @@ public sealed partial class MenuControl
         PlaySound(0);
         if (gameMode < 10)
         {
-            missionID[gameMode] = Math.Clamp(sID, 0, CampaignProgress.MissionCount(gameMode) - 1);
+            missionID[gameMode] = Math.Clamp(sID, 0, LaunchRecord.MissionCount(gameMode) - 1);
         }
         else if (sID != 6)
         {
-            mapID = Math.Clamp(sID, 0, 5);
+            mapID = Math.Clamp(sID, 0, LaunchRecord.SceneCount - 1);
         }
         Show(canvasScene, false);
         var page = MenuPages.HangarOf(menuID);

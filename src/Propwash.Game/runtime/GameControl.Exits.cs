@@ -1,4 +1,5 @@
 using Propwash.Game.Data;
+using Propwash.Game.Menu;
 
 namespace Propwash.Game.Runtime;
 
@@ -10,7 +11,7 @@ public sealed partial class GameControl
     /// <summary>Finish on a result panel: back to the menu list the flight came from.</summary>
     public void UIFinish()
     {
-        Stage.Preferences.SetInt("Replay", 0);
+        LaunchRecord.SetReplay(Stage.Preferences, 0);
         Stage.Preferences.SetInt("MenuID", ReturnMenu(gameMode));
         Leave(MenuScene);
     }
@@ -42,7 +43,7 @@ public sealed partial class GameControl
         }
         save.fuel -= fuelcost;
         Time.TimeScale = 1f;
-        Stage.Preferences.SetInt("Replay", 0);
+        LaunchRecord.SetReplay(Stage.Preferences, 0);
         Leave(MissionScene);
     }
 
@@ -54,7 +55,7 @@ public sealed partial class GameControl
             player?.SaveReplay();
         }
         Time.TimeScale = 1f;
-        Stage.Preferences.SetInt("Replay", 1);
+        LaunchRecord.SetReplay(Stage.Preferences, 1);
         Leave(MissionScene);
     }
 

@@ -1,5 +1,6 @@
 using Propwash.Engine.Platform;
 using Propwash.Game.Data;
+using Propwash.Game.Menu;
 
 namespace Propwash.Game.Runtime;
 
@@ -8,13 +9,11 @@ public sealed partial class GameControl
     /// <summary>The launch record and settings keys, read once when the controller is created.</summary>
     public void ReadLaunchRecord(Preferences prefs)
     {
-        gameMode = ReadInt(prefs, "GameMode", gameMode);
-        mapID = ReadInt(prefs, "MapID", mapID);
-        for (var m = 0; m < missionID.Length; m++)
-        {
-            missionID[m] = ReadInt(prefs, "MissionID" + m, missionID[m]);
-        }
-        skyID = ReadInt(prefs, "SkyID", skyID);
+        var launch = LaunchRecord.Read(prefs, Launch);
+        gameMode = launch.gameMode;
+        mapID = launch.mapID;
+        launch.missionID.CopyTo(missionID, 0);
+        skyID = launch.skyID;
         controlMode = ReadInt(prefs, "ControlMode", controlMode);
         invertY = ReadInt(prefs, "InvertY", invertY);
         fuelcost = FuelCost(gameMode, missionID);
@@ -23,21 +22,30 @@ public sealed partial class GameControl
     /// <summary>The plane, its specifications, calibration, replay flag and music settings.</summary>
     public void ReadPlayerSettings(Preferences prefs)
     {
-        playerID = ReadInt(prefs, "PlaneID", playerID);
+        var launch = LaunchRecord.Read(prefs, Launch);
+        playerID = launch.planeID;
         if (prefs.HasKey("CalibX"))
         {
             calibrate.X = prefs.GetFloat("CalibX", calibrate.X);
             calibrate.Y = ReadFloat(prefs, "CalibY", calibrate.Y);
         }
-        for (var s = 0; s < playerSpec.Length; s++)
-        {
-            playerSpec[s] = ReadFloat(prefs, "playerSpec" + s, playerSpec[s]);
-        }
-        isReplay = prefs.GetInt("Replay", 0);
+        launch.playerSpec.CopyTo(playerSpec, 0);
+        isReplay = LaunchRecord.ReadReplay(prefs);
         volume_music = ReadFloat(prefs, "volume_music", volume_music);
         IGM = ReadInt(prefs, "IGM", IGM);
         RPM = ReadInt(prefs, "RPM", RPM);
     }
+
+    // what the controller holds of the launch record, for keys that are not there
+    private LaunchRecord Launch => new()
+    {
+        gameMode = gameMode,
+        mapID = mapID,
+        skyID = skyID,
+        planeID = playerID,
+        missionID = [.. missionID],
+        playerSpec = [.. playerSpec],
+    };
 
     /// <summary>Fuel one flight costs: nothing in free flight, 3 in survival, the mission row's cost in a campaign.</summary>
     public static int FuelCost(int gameMode, int[] missionID)
