@@ -30,6 +30,7 @@ public static partial class MissionScene
         text.uiTexts = [.. captions.Select(list => (Action<string>)(s => list.ForEach(t => t.Content = s)))];
         var screen = Canvas.Create(stage, "HUD").RectTransform;
         BuildFlightControls(screen, ctrl, captions);
+        BuildWeaponReadouts(stage, ctrl.canvasControl!.GetComponent<RectTransform>()!, ctrl);
         BuildMarkers(screen, ctrl.canvasControl!.GetComponent<RectTransform>()!, ctrl);
         BuildCutScene(screen, ctrl);
         var replay = screen.CreateChild("UI-replay").Stretch();

@@ -168,6 +168,11 @@ public sealed partial class GameControl
         });
         Show(ui_bomb, weapon is not (0 or 4));
         Show(ui_gun, weapon != 4);
+        if (ui_bomb?.Transform.Find("Icon")?.GameObject.GetComponent<Engine.UI.Image>() is { } icon
+            && weapon >= 0 && weapon < ui_icon.Length && ui_icon[weapon] is { } sprite)
+        {
+            icon.Sprite = sprite;
+        }
     }
 
     /// <summary>A flight that cannot be built goes back to the menu instead of flying into nothing.</summary>
