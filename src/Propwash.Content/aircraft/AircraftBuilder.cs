@@ -73,10 +73,10 @@ public static partial class AircraftBuilder
         AddThrusters(model, plane, f, parts);
         AddControlSurfaces(model, plane, parts);
         AddGuns(root, plane, design);
-        AircraftArms.Arm(plane, design);
         AddGear(model, plane, f, parts);
         AddEffects(root, plane, design, parts);
         AddPhysics(root, plane, design, parts);
+        AircraftArms.Arm(root, plane, design);
         return root;
     }
 

@@ -31,6 +31,30 @@ public static class BlastEffects
         return root;
     }
 
+    /// <summary>Dark smoke streaming from a damaged engine (looping; the smoke stays behind in the world).</summary>
+    public static GameObject DamageSmoke(Stage stage)
+    {
+        var root = stage.CreateObject("DamageSmoke");
+        var e = root.AddComponent<ParticleEmitter>();
+        e.Space = SimulationSpace.World;
+        e.RateOverTime = 12f;
+        e.RateOverDistance = 0.25f;
+        e.MaxParticles = 300;
+        e.Material = EffectMaterials.Smoke;
+        e.ConeAngle = 15f;
+        e.StartSpeed = new FloatRange(0.5f, 2f);
+        e.Lifetime = new FloatRange(2f, 3.2f);
+        e.StartSize = new FloatRange(1.2f, 2f);
+        e.SizeOverLifetime = Curve.Linear(1f, 3.5f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.StartColor = new Color(0.25f, 0.24f, 0.23f);
+        e.StartColorAlt = new Color(0.42f, 0.4f, 0.38f);
+        e.ColorOverLifetime = TrailFade;
+        e.Drag = 0.8f;
+        e.GravityModifier = -0.05f;
+        return root;
+    }
+
     /// <summary>A trail of grey smoke puffs left in the world behind <paramref name="nozzle"/>.</summary>
     public static void SmokeTrail(GameObject nozzle)
     {

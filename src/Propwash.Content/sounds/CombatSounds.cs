@@ -4,17 +4,60 @@ namespace Propwash.Content.Sounds;
 internal static class CombatSounds
 {
     /// <summary>A machine-gun loop: 14 rounds a second, each a crack, a boom, a thump and the action's clack.</summary>
-    public static float[] GunLoop()
+    public static float[] GunLoop() => Guns(7, 14f, 1f, 1401);
+
+    /// <summary>Heavy guns: 9 slower, deeper rounds a second.</summary>
+    public static float[] GunLoopHeavy() => Guns(9, 9f, 0.62f, 1777);
+
+    /// <summary>A rocket leaving its rail: a pop, a tearing roar that thins to a hiss as it goes.</summary>
+    public static float[] RocketLaunch()
     {
-        const int Rounds = 7;
-        const float Interval = 1f / 14f;
-        var loopLength = Dsp.Samples(Rounds * Interval);
-        var buf = new float[loopLength + Dsp.Samples(0.25f)];
-        var noise = new NoiseSource(1401);
-        for (var r = 0; r < Rounds; r++)
+        var buf = Dsp.Seconds(1.6f);
+        var noise = new NoiseSource(4242);
+        var roar = new Svf();
+        var hiss = new Svf();
+        for (var i = 0; i < buf.Length; i++)
         {
-            var shot = Shot(0.85f + (0.15f * noise.Unit()), (uint)(r + 1) * 97u);
-            var start = Dsp.Samples((r * Interval) + 0.004f);   // off the loop point, so the seam falls in a tail
+            var t = i * Dsp.Dt;
+            var n = noise.Next();
+            var body = roar.Bandpass(n, 420f + (900f * (1f - Dsp.Decay(t, 0.8f))), 0.9f) * Dsp.Hit(t, 0.01f, 1.2f) * 2f;
+            var tail = hiss.Highpass(n, 2800f) * Dsp.Hit(t, 0.05f, 1.5f) * 0.6f;
+            var pop = MathF.Sin(MathF.Tau * 90f * t) * Dsp.Decay(t, 0.06f) * 1.2f;
+            buf[i] = Dsp.SoftClip(body + tail + pop);
+        }
+        return Dsp.FadeEnds(Dsp.Normalize(buf, 0.8f), 0.001f, 0.2f);
+    }
+
+    /// <summary>A falling bomb's whistle: a thin tone sliding down as it nears the ground, with the rush of air.</summary>
+    public static float[] BombWhistle()
+    {
+        var buf = Dsp.Seconds(4f);
+        var noise = new NoiseSource(1944);
+        var air = new Svf();
+        var p = 0f;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var t = i * Dsp.Dt;
+            var f = 1500f - (850f * t / 4f);
+            p = Dsp.Wrap(p + (f * Dsp.Dt));
+            var tone = Dsp.Sine(p) * (0.35f + (0.1f * MathF.Sin(MathF.Tau * 5f * t)));
+            var rush = air.Bandpass(noise.Next(), f * 1.5f, 2f) * 0.4f;
+            var swell = Math.Clamp(t / 0.8f, 0f, 1f) * (0.5f + (0.5f * t / 4f));
+            buf[i] = (tone + rush) * swell;
+        }
+        return Dsp.FadeEnds(Dsp.Normalize(buf, 0.7f), 0.05f, 0.05f);
+    }
+
+    private static float[] Guns(int rounds, float perSecond, float pitch, uint seed)
+    {
+        var interval = 1f / perSecond;
+        var loopLength = Dsp.Samples(rounds * interval);
+        var buf = new float[loopLength + Dsp.Samples(0.25f)];
+        var noise = new NoiseSource(seed);
+        for (var r = 0; r < rounds; r++)
+        {
+            var shot = Shot(0.85f + (0.15f * noise.Unit()), (uint)(r + 1) * 97u, pitch);
+            var start = Dsp.Samples((r * interval) + 0.004f);   // off the loop point, so the seam falls in a tail
             for (var i = 0; i < shot.Length && start + i < buf.Length; i++)
             {
                 buf[start + i] += shot[i];
@@ -122,7 +165,7 @@ internal static class CombatSounds
         return Dsp.FadeEnds(Dsp.Normalize(buf, 0.85f));
     }
 
-    private static float[] Shot(float velocity, uint seed)
+    private static float[] Shot(float velocity, uint seed, float pitch)
     {
         var buf = Dsp.Seconds(0.3f);
         var noise = new NoiseSource(seed);
@@ -134,9 +177,9 @@ internal static class CombatSounds
         {
             var t = i * Dsp.Dt;
             var n = noise.Next();
-            var c = crack.Highpass(n, 1200f) * Dsp.Decay(t, 0.018f) * 1.4f;
-            var b = boom.Lowpass(n, 700f, 0.8f) * Dsp.Hit(t, 0.001f, 0.09f) * 2.2f;
-            p = Dsp.Wrap(p + ((45f + (110f * Dsp.Decay(t, 0.03f))) * Dsp.Dt));
+            var c = crack.Highpass(n, 1200f * pitch) * Dsp.Decay(t, 0.018f) * 1.4f;
+            var b = boom.Lowpass(n, 700f * pitch, 0.8f) * Dsp.Hit(t, 0.001f, 0.09f / pitch) * 2.2f;
+            p = Dsp.Wrap(p + ((45f + (110f * Dsp.Decay(t, 0.03f))) * pitch * Dsp.Dt));
             var th = Dsp.Sine(p) * Dsp.Hit(t, 0.001f, 0.1f) * 1.1f;
             var tc = t - 0.035f;
             var k = tc > 0f ? clack.Bandpass(n, 2600f, 4f) * Dsp.Decay(tc, 0.02f) * 0.8f : 0f;

@@ -13,6 +13,9 @@ public static class SoundLibrary
     public const string EngineHeavy = "engine_heavy";
     public const string EngineSpacecraft = "engine_spacecraft";
     public const string GunLoop = "gun_loop";
+    public const string GunLoopHeavy = "gun_loop_heavy";
+    public const string RocketLaunch = "rocket_launch";
+    public const string BombWhistle = "bomb_whistle";
     public const string ExplosionNear = "explosion_near";
     public const string ExplosionFar = "explosion_far";
     public const string HitLight = "hit_light";
@@ -36,6 +39,9 @@ public static class SoundLibrary
         (EngineHeavy, true, 1, static () => EngineSounds.Piston(54f, 9, 150f, 0.25f, 0.3f, 303, 1.013f)),
         (EngineSpacecraft, true, 1, EngineSounds.Spacecraft),
         (GunLoop, true, 1, CombatSounds.GunLoop),
+        (GunLoopHeavy, true, 1, CombatSounds.GunLoopHeavy),
+        (RocketLaunch, false, 1, CombatSounds.RocketLaunch),
+        (BombWhistle, false, 1, CombatSounds.BombWhistle),
         (ExplosionNear, false, 1, CombatSounds.ExplosionNear),
         (ExplosionFar, false, 1, CombatSounds.ExplosionFar),
         (HitLight, false, 1, CombatSounds.HitLight),

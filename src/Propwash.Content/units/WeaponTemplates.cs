@@ -1,7 +1,9 @@
 using System.Numerics;
 using Propwash.Content.Aircraft;
 using Propwash.Content.Effects;
+using Propwash.Content.Sounds;
 using Propwash.Content.Sprites;
+using Propwash.Engine.Audio;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
@@ -31,10 +33,10 @@ public static class WeaponTemplates
     private static readonly Material GlowMaterial = new("rocket glow") { Shading = ShadingKind.Unlit, Blend = BlendMode.Additive, Texture = EffectTextures.Glow, DoubleSided = true };
 
     /// <summary>A heavy blast with smoke and a shock ring.</summary>
-    public static Template BigBlast { get; } = new("Weapons/BigBlast", stage => Expiring(stage, BlastEffects.Blast(stage, 2.2f), 7f));
+    public static Template BigBlast { get; } = new("Weapons/BigBlast", stage => Expiring(stage, Loud(BlastEffects.Blast(stage, 2.2f), 1f), 7f));
 
     /// <summary>A rocket's blast.</summary>
-    public static Template SmallBlast { get; } = new("Weapons/SmallBlast", stage => Expiring(stage, BlastEffects.Blast(stage, 1.1f), 5f));
+    public static Template SmallBlast { get; } = new("Weapons/SmallBlast", stage => Expiring(stage, Loud(BlastEffects.Blast(stage, 1.1f), 0.7f), 5f));
 
     /// <summary>A tall column of water.</summary>
     public static Template BigSplash { get; } = new("Weapons/BigSplash", stage => Expiring(stage, EffectBuilder.WaterSplash(stage, Vector3.Zero, 2.2f), 5f));
@@ -55,6 +57,7 @@ public static class WeaponTemplates
         bomb.explosion = BigBlast;
         bomb.waterSplash = BigSplash;
         bomb.Bcollider = Blast(root, bomb.radius);
+        Sound(root, SoundLibrary.BombWhistle, 0.5f, 600f);
         return root;
     }
 
@@ -75,6 +78,7 @@ public static class WeaponTemplates
         glow.Color = new Color(1f, 0.7f, 0.35f);
         rocket.flare = flare.Transform;
         BlastEffects.SmokeTrail(flare);
+        Sound(root, SoundLibrary.RocketLaunch, 0.6f, 700f);
         return root;
     }
 
@@ -121,6 +125,26 @@ public static class WeaponTemplates
         sphere.Radius = radius;
         sphere.Enabled = false;
         return sphere;
+    }
+
+    /// <summary>A sound played as the projectile starts, fully spatial with linear roll-off.</summary>
+    private static void Sound(GameObject root, string clip, float volume, float maxDistance)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Get(clip);
+        source.Volume = volume;
+        source.MaxDistance = maxDistance;
+        source.SpatialBlend = 1f;
+        source.PlayOnStart = true;
+    }
+
+    private static GameObject Loud(GameObject effect, float volume)
+    {
+        var sound = effect.AddComponent<BlastSound>();
+        sound.near = SoundLibrary.Get(SoundLibrary.ExplosionNear);
+        sound.far = SoundLibrary.Get(SoundLibrary.ExplosionFar);
+        sound.volume = volume;
+        return effect;
     }
 
     private static GameObject Expiring(Stage stage, GameObject effect, float seconds)

@@ -68,6 +68,7 @@ public partial class Airplane
         CheckSea();
         FinishGear();
         FireWeapons();
+        UpdateDamageSmoke();
         if (trailMat is not null)
         {
             var opacity = UpdateTrailStrength(angularVelocity);

@@ -1,0 +1,18 @@
+using Propwash.Engine.Scene;
+
+namespace Propwash.Game.Aircraft;
+
+public partial class Airplane
+{
+    /// <summary>Smoke shown while the aircraft has lost half its hit points or more; none when the template has none.</summary>
+    public GameObject? damageSmoke;
+
+    /// <summary>An aircraft badly hit trails smoke, so a fight shows who is losing.</summary>
+    private void UpdateDamageSmoke()
+    {
+        if (damageSmoke is { } smoke && smoke.ActiveSelf != (blood * 2 < fullblood))
+        {
+            smoke.SetActive(blood * 2 < fullblood);
+        }
+    }
+}
