@@ -2,6 +2,7 @@ using Propwash.Content.Aircraft;
 using Propwash.Content.Effects;
 using Propwash.Content.Galleries;
 using Propwash.Content.Maps;
+using Propwash.Content.Maps.Worlds;
 using Propwash.Content.Missions;
 using Propwash.Content.Scenes;
 using Propwash.Content.Skies;
@@ -29,6 +30,7 @@ public static class ContentCatalog
         AircraftFleet.Register(stage);
         TrainingIsle.Register(stage);
         RoundEffects.Register(stage);
+        Worlds.Register(stage);
         SkyPresets.Register(stage);
         MarkerTemplates.Register(stage);
         MissionLayouts.Register(stage);

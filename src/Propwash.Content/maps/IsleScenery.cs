@@ -12,6 +12,9 @@ internal static class IsleScenery
     /// <summary>Where the lighthouse stands (x, z).</summary>
     public static readonly Vector2 LighthouseSpot = new(-520f, 1150f);
 
+    /// <summary>The lighthouse and its cottage, standing on its local origin; other worlds use it too.</summary>
+    public static Mesh Lighthouse => LighthouseMesh.Value;
+
     private static readonly Lazy<Mesh> PineMesh = new(TreeMeshes.Conifer);
     private static readonly Lazy<Mesh> BroadleafMesh = new(TreeMeshes.Broadleaf);
     private static readonly Lazy<Mesh> LighthouseMesh = new(BuildLighthouse);

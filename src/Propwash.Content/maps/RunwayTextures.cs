@@ -20,13 +20,21 @@ internal static class RunwayTextures
     {
         ['0'] = "1111110",
         ['1'] = "0110000",
+        ['2'] = "1101101",
         ['3'] = "1111001",
+        ['4'] = "0110011",
+        ['5'] = "1011011",
         ['6'] = "1011111",
+        ['7'] = "1110000",
         ['8'] = "1111111",
+        ['9'] = "1111011",
     };
 
     /// <summary>The runway: edge lines, threshold bars, designations "36" (south) and "18" (north), centre dashes, aiming points.</summary>
-    public static Texture2D Runway(float lengthMetres, float widthMetres)
+    public static Texture2D Runway(float lengthMetres, float widthMetres) => Runway(lengthMetres, widthMetres, "36", "18");
+
+    /// <summary>As above, with the designations painted at the first end (row 0) and the far end.</summary>
+    public static Texture2D Runway(float lengthMetres, float widthMetres, string firstEnd, string farEnd)
     {
         var t = new Texture2D(Width, Length, "runway");
         var mx = Width / widthMetres;
@@ -61,7 +69,7 @@ internal static class RunwayTextures
                 Rows(t, end, Pz(from), Pz(to), Px((widthMetres / 2f) - 9f - half), Px((widthMetres / 2f) - 9f), Paint);
                 Rows(t, end, Pz(from), Pz(to), Px((widthMetres / 2f) + 9f), Px((widthMetres / 2f) + 9f + half), Paint);
             }
-            Designation(t, end, end == 0 ? "36" : "18", Pz(44f), mz);
+            Designation(t, end, end == 0 ? firstEnd : farEnd, Pz(44f), mz);
         }
         // centre dashes: 30 m paint, 20 m gap, between the designations
         var mid = Width / 2;
