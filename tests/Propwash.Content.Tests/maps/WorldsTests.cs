@@ -45,7 +45,7 @@ public sealed class WorldsTests
 
     private static (Stage Stage, GameObject Root) Spawn(WorldMap world)
     {
-        var stage = new Stage();
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(stage);
         return (stage, stage.Spawn(world.Plan.TemplateName));
     }
