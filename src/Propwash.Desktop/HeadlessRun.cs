@@ -11,6 +11,7 @@ internal static class HeadlessRun
         stage.LoadSceneNow(LaunchFlag.Apply(stage, options));
         var runner = new HeadlessRunner(stage);
         runner.Step(options.Steps);
+        stage.Preferences.Save();
         Console.WriteLine($"headless: {stage.Time.StepCount} steps, {stage.Time.FrameCount} frames, scene {stage.SceneIndex} ({stage.SceneName}), {stage.Objects.Count} objects");
         return 0;
     }

@@ -80,6 +80,7 @@ internal static class WindowRun
         }
         finally
         {
+            stage.Preferences.Save();
             ui.Dispose();
             audio.Dispose();
             scene.Dispose();

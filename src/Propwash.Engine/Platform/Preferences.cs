@@ -2,8 +2,9 @@ namespace Propwash.Engine.Platform;
 
 /// <summary>
 /// The player's key/value store for settings and the launch record: typed int, float and string values with a
-/// presence test. A file-backed store writes its JSON file atomically after every change, so a value that was set is
-/// on the disk even if the game then crashes; an in-memory store (tests) keeps everything in memory.
+/// presence test. A file-backed store keeps changes in memory and writes its JSON file atomically on
+/// <see cref="Save"/>, which the stage calls before every scene load and the host at quit, so each batch of changes
+/// costs one write; an in-memory store (tests) keeps everything in memory.
 /// A key holds one value of one type; setting it with another type replaces it. Keys compare by ordinal.
 /// Never throws for file trouble: failures are logged and the values stay in memory.
 /// </summary>
@@ -52,10 +53,10 @@ public sealed partial class Preferences
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(Check(key), out var e) && e.Kind == ValueKind.String ? e.String! : defaultValue;
 
-    /// <summary>Stores an int and writes the file.</summary>
+    /// <summary>Stores an int; <see cref="Save"/> writes it.</summary>
     public void SetInt(string key, int value) => Put(key, new Entry(ValueKind.Int, value, 0f, null));
 
-    /// <summary>Stores a float and writes the file. A NaN or infinite value is refused with a log line (JSON cannot hold it).</summary>
+    /// <summary>Stores a float; <see cref="Save"/> writes it. A NaN or infinite value is refused with a log line (JSON cannot hold it).</summary>
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value))
@@ -66,14 +67,14 @@ public sealed partial class Preferences
         Put(key, new Entry(ValueKind.Float, 0, value, null));
     }
 
-    /// <summary>Stores a string and writes the file.</summary>
+    /// <summary>Stores a string; <see cref="Save"/> writes it.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Put(key, new Entry(ValueKind.String, 0, 0f, value));
     }
 
-    /// <summary>Removes <paramref name="key"/> (nothing happens when absent) and writes the file.</summary>
+    /// <summary>Removes <paramref name="key"/> (nothing happens when absent); <see cref="Save"/> writes the change.</summary>
     public void DeleteKey(string key)
     {
         if (entries.Remove(Check(key)))
@@ -82,7 +83,7 @@ public sealed partial class Preferences
         }
     }
 
-    /// <summary>Removes every key and writes the file.</summary>
+    /// <summary>Removes every key; <see cref="Save"/> writes the change.</summary>
     public void DeleteAll()
     {
         if (entries.Count > 0)
@@ -93,8 +94,8 @@ public sealed partial class Preferences
     }
 
     /// <summary>
-    /// Writes any change not yet on the disk (changes are written at once, so this only retries a write that failed).
-    /// True when the file holds every value (always for an in-memory store).
+    /// Writes the changes made since the last write, if any, in one atomic replacement of the file; a write that
+    /// failed is tried again on the next call. True when the file holds every value (always for an in-memory store).
     /// </summary>
     public bool Save()
     {
@@ -131,11 +132,7 @@ public sealed partial class Preferences
         Changed();
     }
 
-    private void Changed()
-    {
-        dirty = true;
-        Save();
-    }
+    private void Changed() => dirty = true;
 
     private enum ValueKind
     {

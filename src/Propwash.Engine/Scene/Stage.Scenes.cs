@@ -28,11 +28,15 @@ public sealed partial class Stage
         pendingScene = index;
     }
 
-    /// <summary>Loads a scene at once (for start-up and tests; inside the loop use <see cref="LoadScene"/>).</summary>
+    /// <summary>
+    /// Loads a scene at once (for start-up and tests; inside the loop use <see cref="LoadScene"/>). What the old scene
+    /// changed in the preferences is written first, so the new scene starts from a store that is on the disk.
+    /// </summary>
     public void LoadSceneNow(int index)
     {
         var scene = Scenes.Find(index) ?? throw new ArgumentOutOfRangeException(nameof(index), index, "No scene is registered at that build position.");
         pendingScene = null;
+        Preferences.Save();
         foreach (var obj in objects.ToArray())
         {
             if (obj.Transform.Parent is null && !obj.SurvivesSceneLoad && !obj.IsRemoved)

@@ -9,8 +9,6 @@ namespace Propwash.Game.Data;
 /// </summary>
 internal static class SaveFile
 {
-    private const string TemporarySuffix = ".tmp";
-
     /// <summary>The file's bytes, or null when it cannot be read or is larger than any save record.</summary>
     public static byte[]? Read(string path)
     {
@@ -34,50 +32,20 @@ internal static class SaveFile
     }
 
     /// <summary>
-    /// Writes <paramref name="data"/> to a temporary file beside <paramref name="path"/>, flushes it to
-    /// disk and renames it over the save, so a crash or a full disk leaves the previous save whole.
+    /// Replaces the save at <paramref name="path"/> with <paramref name="data"/> by the engine's atomic write, so a
+    /// crash or a full disk leaves the previous save whole.
     /// </summary>
     /// <returns>False (logged) when the save could not be written; the previous save is then untouched.</returns>
     public static bool Write(string path, byte[] data)
     {
-        var temporary = WriteTemporary(path, data);
-        return temporary is not null && Commit(temporary, path);
-    }
-
-    /// <summary>The first half of <see cref="Write"/>: the data on disk under the temporary name.</summary>
-    public static string? WriteTemporary(string path, byte[] data)
-    {
-        var temporary = path + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(data);
-                stream.Flush(flushToDisk: true);
-            }
-            return temporary;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file {path} could not be written: {ex.Message}");
-            TryDelete(temporary);
-            return null;
-        }
-    }
-
-    /// <summary>The second half of <see cref="Write"/>: the temporary file replaces the save in one step.</summary>
-    public static bool Commit(string temporary, string path)
-    {
-        try
-        {
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.WriteAtomically(path, data);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file {path} could not be replaced: {ex.Message}");
-            TryDelete(temporary);
+            Log.Error($"Save file {path} could not be written: {ex.Message}");
             return false;
         }
     }
@@ -105,18 +73,6 @@ internal static class SaveFile
         {
             Log.Error($"Unreadable save file {path} could not be set aside: {ex.Message}");
             return null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Temporary save file {path} could not be removed: {ex.Message}");
         }
     }
 }

@@ -30,6 +30,7 @@ public static class Launcher
             choice.playerSpec[i] = entry.upgradeStage[i] * plane.plus[i] + plane.spec[i];
         }
         choice.Write(prefs, replay: 0);
+        prefs.Save();
         choice.SaveMission(GameData2.DataFolder);
         GameData2.SaveGame();
         return outcome;
@@ -42,7 +43,11 @@ public static class Launcher
     public static LaunchRecord? Replay(Preferences prefs)
     {
         var last = LaunchRecord.LoadMission(GameData2.DataFolder);
-        last?.Write(prefs, replay: 1);
+        if (last is not null)
+        {
+            last.Write(prefs, replay: 1);
+            prefs.Save();
+        }
         return last;
     }
 }

@@ -13,7 +13,7 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void SetValues_ReopenedFromFile_KeepValuesAndTypes()
+    public void SetValues_SavedAndReopened_KeepValuesAndTypes()
     {
         var prefs = Preferences.Open(FilePath);
         prefs.SetInt("GameMode", 10);
@@ -27,7 +27,9 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetInt("changed", 1);
         prefs.SetString("changed", "now a string");
 
-        // no Save: every change is on the disk already
+        // the changes wait for one write
+        Assert.False(File.Exists(FilePath));
+        Assert.True(prefs.Save());
         var back = Preferences.Open(FilePath);
         Assert.Equal(9, back.Count);
         Assert.Equal(10, back.GetInt("GameMode"));
@@ -58,9 +60,11 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetInt("b", 2);
         prefs.DeleteKey("a");
         prefs.DeleteKey("never there");
+        prefs.Save();
         Assert.False(Preferences.Open(FilePath).HasKey("a"));
         Assert.Equal(2, Preferences.Open(FilePath).GetInt("b"));
         prefs.DeleteAll();
+        prefs.Save();
         Assert.Equal(0, Preferences.Open(FilePath).Count);
     }
 
@@ -82,8 +86,9 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(FilePath));
         Assert.True(log.Has(LogLevel.Error, FilePath + " is corrupt"));
 
-        // the store works on: the next change writes a good file
+        // the store works on: the next save writes a good file
         prefs.SetInt("GameMode", 1);
+        prefs.Save();
         Assert.Equal(1, Preferences.Open(FilePath).GetInt("GameMode"));
     }
 
@@ -129,6 +134,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetInt("i", 1);
         prefs.SetFloat("f", 2.5f);
         prefs.SetString("s", "t");
+        prefs.Save();
         using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
         Assert.Equal(1, doc.RootElement.GetProperty("ints").GetProperty("i").GetInt32());
         Assert.Equal(2.5f, doc.RootElement.GetProperty("floats").GetProperty("f").GetSingle());
@@ -136,7 +142,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Set_FolderCannotBeMade_LogsKeepsValueAndRetriesOnSave()
+    public void Save_FolderCannotBeMade_LogsKeepsValueAndRetries()
     {
         var blocker = folder.File("blocker");
         File.WriteAllText(blocker, "a file where the folder should be");
@@ -146,6 +152,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = Preferences.Open(path);
         prefs.SetInt("GameMode", 3);
 
+        Assert.False(prefs.Save());
         Assert.Equal(3, prefs.GetInt("GameMode"));
         Assert.True(log.Has(LogLevel.Error, "Could not write the preferences to " + path));
         Assert.False(prefs.Save());
@@ -162,6 +169,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = Preferences.Open(FilePath);
         prefs.SetFloat("volume_music", 0.5f);
         prefs.SetFloat("volume_music", value);
+        prefs.Save();
         Assert.Equal(0.5f, Preferences.Open(FilePath).GetFloat("volume_music"));
     }
 }

@@ -1,4 +1,6 @@
+using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Engine.Tests.Platform;
 
 namespace Propwash.Engine.Tests.Scene;
 
@@ -34,6 +36,26 @@ public sealed class SceneLoadTests
         Assert.DoesNotContain("bridge:Removed", log.Entries);
         Assert.NotNull(stage.Find("Bridge/Part"));
         Assert.Throws<ArgumentOutOfRangeException>(() => stage.LoadScene(9));
+    }
+
+    [Fact]
+    public void LoadScene_PreferencesChangedByTheOldScene_AreOnTheDiskBeforeTheNewSceneBuilds()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("preferences.json");
+        var stage = new Stage(new StageOptions { Preferences = Preferences.Open(path) });
+        var seen = -1;
+        stage.Scenes.Register(0, "Menu", s => s.Preferences.SetInt("GameMode", 10));
+        stage.Scenes.Register(1, "Mission", _ => seen = Preferences.Open(path).GetInt("GameMode", -1));
+        stage.LoadSceneNow(0);
+        stage.Preferences.SetInt("MapID", 3);
+        Assert.False(File.Exists(path));
+
+        stage.LoadScene(1);
+        new HeadlessRunner(stage).Step();
+
+        Assert.Equal(10, seen);
+        Assert.Equal(3, Preferences.Open(path).GetInt("MapID"));
     }
 
     [Fact]

@@ -241,7 +241,8 @@ public sealed class GameDataSaveTests : GameDataFixture
         GameData2.gameSave.funds = 1;
         GameData2.SaveGame();
         GameData2.gameSave.funds = 2;
-        Assert.NotNull(SaveFile.WriteTemporary(SavePath, GameData2.GameSaveToBytes()));
+        // what a write cut off before its rename leaves beside the save
+        File.WriteAllBytes(SavePath + ".tmp", GameData2.GameSaveToBytes());
 
         GameData2.Init(Clock.UtcNowTicks);
         Assert.True(GameData2.LoadGame(Clock.UtcNowTicks));
