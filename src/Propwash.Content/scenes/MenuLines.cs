@@ -72,4 +72,8 @@ internal static class MenuLines
     public const int Back = 89;
     public const int Completed = 90;
     public const int ControlNames = 91;
+    public const int Language = 103;
+
+    /// <summary>Automatic, then each language in its own script.</summary>
+    public const int LanguageNames = 104;
 }

@@ -52,6 +52,7 @@ public static partial class MenuScene
         At(invert.RectTransform, 0, 112, 600, 44);
         invert.ValueChanged += ctrl.ToggleInvertY;
         ctrl.toggleInvertY = invert;
+        BuildLanguageChoice(p, controls);
 
         // audio
         var audio = ctrl.panelSettings[1]!.GetComponent<RectTransform>()!;

@@ -5,108 +5,68 @@ using Propwash.Engine.UI;
 namespace Propwash.Desktop.UI;
 
 /// <summary>
-/// The UI's regular and bold faces, rasterised once at a large size (mipmapped, trilinear) so text stays sharp from
-/// 720p to 4K, and their metrics for the engine's text layout.
+/// The UI's faces and their metrics for the engine's text layout: the Latin regular and bold faces for everything up
+/// to the general punctuation block, and beside them the Chinese, Japanese or Korean pair of the text language for
+/// the rest (so Han characters take that language's forms). A CJK pair is rasterised when first needed; only one is
+/// kept.
 /// </summary>
-internal sealed unsafe class UIFonts : IFontMetrics, IDisposable
+internal sealed class UIFonts : IFontMetrics, IDisposable
 {
-    /// <summary>Pixel height (ascent + descent) the glyphs are rasterised at.</summary>
+    /// <summary>Pixel height (ascent + descent) the Latin glyphs are rasterised at.</summary>
     public const int BaseSize = 112;
+
+    /// <summary>From this code point on, a CJK text language's own face draws the characters it has.</summary>
+    public const int FirstCjkCodepoint = 0x2000;
+
+    /// <summary>The CJK faces are rasterised smaller: they hold hundreds of glyphs, each a full em wide.</summary>
+    private const int CjkBaseSize = 64;
 
     /// <summary>Empty pixels around each glyph in the atlas.</summary>
     private const int Padding = 14;
 
-    private readonly FontHeader header;
+    private const int CjkPadding = 8;
+
+    private readonly UIFace regular;
+    private readonly UIFace bold;
+    private string cjkKey = "";
+    private UIFace? cjkRegular;
+    private UIFace? cjkBold;
+
+    public UIFonts()
+    {
+        var codepoints = LatinCodepoints();
+        regular = UIFace.Load(Path.Combine(Folder, "DejaVuSans.ttf"), codepoints, BaseSize, Padding);
+        bold = UIFace.Load(Path.Combine(Folder, "DejaVuSans-Bold.ttf"), codepoints, BaseSize, Padding);
+    }
 
     /// <summary>The folder the bundled fonts are read from.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    public UIFonts()
+    /// <summary>The Latin faces, for plain overlay text.</summary>
+    public Font Regular => regular.Font;
+
+    public Font Bold => bold.Font;
+
+    /// <summary>The language whose CJK face draws characters the Latin faces lack; any other language borrows the Chinese one.</summary>
+    public SystemLanguage Language { get; set; } = SystemLanguage.English;
+
+    public float Ascent => regular.Ascent;
+
+    public float Descent => regular.Descent;
+
+    /// <summary>The file of a CJK face: weight "Regular" or "Bold", language "zh", "ja" or "ko".</summary>
+    public static string CjkFile(string weight, string language) => Path.Combine(Folder, $"NotoSansCJK-{weight}-{language}.otf");
+
+    /// <summary>The folder name of a language's CJK face ("zh", "ja", "ko"); "zh" for every other language.</summary>
+    public static string CjkKey(SystemLanguage language) => language switch
     {
-        var codepoints = Codepoints();
-        header = FontHeader.Read(Path.Combine(Folder, "DejaVuSans.ttf"));
-        Regular = Load("DejaVuSans.ttf", codepoints);
-        Bold = Load("DejaVuSans-Bold.ttf", codepoints);
-    }
+        SystemLanguage.Japanese => "ja",
+        SystemLanguage.Korean => "ko",
+        _ => "zh",
+    };
 
-    public Font Regular { get; }
-
-    public Font Bold { get; }
-
-    /// <summary>Rasterised pixels per em.</summary>
-    public float EmPixels => BaseSize / (header.Ascent + header.Descent);
-
-    public float Ascent => header.Ascent;
-
-    public float Descent => header.Descent;
-
-    public Font For(FontStyle style) => (style & FontStyle.Bold) != 0 ? Bold : Regular;
-
-    public float Advance(int codepoint, FontStyle style)
-    {
-        var font = For(style);
-        var index = Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-        return advance * (font.BaseSize / (float)BaseSize) / EmPixels;
-    }
-
-    public void Dispose()
-    {
-        Unload(Regular);
-        Unload(Bold);
-    }
-
-    private static Font Load(string file, int[] codepoints)
-    {
-        var path = Path.Combine(Folder, file);
-        var font = File.Exists(path) ? Rasterise(File.ReadAllBytes(path), codepoints) : default;
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            Log.Warn($"UI font '{path}' could not be loaded; using the built-in font.");
-            return Raylib.GetFontDefault();
-        }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    // like LoadFontEx, but with wide gaps between glyphs so small mipmap levels do not bleed into neighbours
-    private static Font Rasterise(byte[] bytes, int[] codepoints)
-    {
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, BaseSize, cps, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return default;
-            }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 1);
-            var font = new Font
-            {
-                BaseSize = BaseSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = Padding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib.UnloadImage(atlas);
-            return font;
-        }
-    }
-
-    private static void Unload(Font font)
-    {
-        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-        {
-            Raylib.UnloadFont(font);
-        }
-    }
-
-    private static int[] Codepoints()
+    /// <summary>The characters the Latin faces are rasterised with.</summary>
+    public static int[] LatinCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -120,5 +80,50 @@ internal sealed unsafe class UIFonts : IFontMetrics, IDisposable
         // typography, currency, arrows, ticks and stars the menus and HUD use
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605, 0x2606, 0x00B0, 0x00D7]);
         return [.. list.Distinct()];
+    }
+
+    /// <summary>The face that draws <paramref name="codepoint"/> in <paramref name="style"/>.</summary>
+    public UIFace Face(int codepoint, FontStyle style)
+    {
+        var isBold = (style & FontStyle.Bold) != 0;
+        var latin = isBold ? bold : regular;
+        var cjkLanguage = Language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
+            or SystemLanguage.Japanese or SystemLanguage.Korean;
+        if (codepoint < FirstCjkCodepoint || (!cjkLanguage && latin.Has(codepoint)))
+        {
+            return latin;
+        }
+        var cjk = Cjk(isBold);
+        return cjk.Has(codepoint) || !latin.Has(codepoint) ? cjk : latin;
+    }
+
+    public float Advance(int codepoint, FontStyle style) => Face(codepoint, style).Advance(codepoint);
+
+    public void Dispose()
+    {
+        regular.Dispose();
+        bold.Dispose();
+        cjkRegular?.Dispose();
+        cjkBold?.Dispose();
+    }
+
+    private UIFace Cjk(bool isBold)
+    {
+        var key = CjkKey(Language);
+        if (key != cjkKey)
+        {
+            cjkRegular?.Dispose();
+            cjkBold?.Dispose();
+            cjkRegular = null;
+            cjkBold = null;
+            cjkKey = key;
+        }
+        return isBold ? cjkBold ??= LoadCjk("Bold", key) : cjkRegular ??= LoadCjk("Regular", key);
+    }
+
+    private static UIFace LoadCjk(string weight, string key)
+    {
+        var path = CjkFile(weight, key);
+        return UIFace.Load(path, FontCharacterMap.Read(path), CjkBaseSize, CjkPadding);
     }
 }

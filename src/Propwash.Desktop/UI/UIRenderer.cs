@@ -24,6 +24,7 @@ internal sealed unsafe class UIRenderer : IDisposable
 
     public void Draw(Stage stage)
     {
+        Fonts.Language = stage.UI.TextLanguage;
         stage.UI.BuildDrawList(list);
         if (list.Commands.Count == 0)
         {
@@ -105,8 +106,9 @@ internal sealed unsafe class UIRenderer : IDisposable
         for (var i = command.Start; i < command.Start + command.Count; i++)
         {
             var g = list.Glyphs[i];
-            var font = Fonts.For(g.Style);
-            var index = Raylib.GetGlyphIndex(font, g.Codepoint);
+            var face = Fonts.Face(g.Codepoint, g.Style);
+            var font = face.Font;
+            var index = face.Index(g.Codepoint);
             var rec = font.Recs[index];
             var info = font.Glyphs[index];
             if (rec.Width <= 0 || rec.Height <= 0)
@@ -114,12 +116,11 @@ internal sealed unsafe class UIRenderer : IDisposable
                 continue;
             }
             // raylib places a glyph's top offsetY below the line top, and the baseline ascent below it
-            var k = g.Size / (Fonts.EmPixels * (font.BaseSize / (float)UIFonts.BaseSize));
+            var k = g.Size / face.EmPixels;
             var pad = font.GlyphPadding;
-            var ascentPx = Fonts.Ascent * Fonts.EmPixels * (font.BaseSize / (float)UIFonts.BaseSize);
             var x0 = (info.OffsetX - pad) * k;
             var x1 = x0 + ((rec.Width + (2 * pad)) * k);
-            var y1 = (ascentPx - (info.OffsetY - pad)) * k;
+            var y1 = (face.AscentPixels - (info.OffsetY - pad)) * k;
             var y0 = y1 - ((rec.Height + (2 * pad)) * k);
             var italic = (g.Style & FontStyle.Italic) != 0 ? ItalicShear : 0f;
             var tw = (float)font.Texture.Width;

@@ -26,6 +26,9 @@ public sealed partial class UIWorld
     /// <summary>The metrics text is laid out with; the host sets the real fonts' metrics, headless runs keep the fixed stub.</summary>
     public IFontMetrics Fonts { get; set; } = new FixedFontMetrics();
 
+    /// <summary>The language the stage's texts are in, so the host draws Han characters in that language's forms.</summary>
+    public SystemLanguage TextLanguage { get; set; } = SystemLanguage.English;
+
     /// <summary>Live canvases in the order they went live.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

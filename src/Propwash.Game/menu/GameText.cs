@@ -26,16 +26,17 @@ public sealed class GameText : Behaviour
     /// <summary>0 every other language, 1 Chinese, 2 Japanese, 3 Korean.</summary>
     public int lang_i;
 
-    /// <summary>The system language, by name or culture (see <see cref="TextTable.LanguageIndex"/>).</summary>
+    /// <summary>The system language, by name or culture (see <see cref="TextTable.LanguageIndex(string)"/>).</summary>
     public string systemLanguage = TextTable.SystemLanguage;
 
     /// <summary>
-    /// Chooses the language and loads both tables, backslash-n turned into line breaks; static line i goes to
+    /// Chooses the language (the player's stored choice, else the system's) and loads both tables, backslash-n turned into line breaks; static line i goes to
     /// <see cref="uiTexts"/>[i]. A language without its own table uses the English one.
     /// </summary>
     public void Init()
     {
-        lang_i = TextTable.LanguageIndex(systemLanguage);
+        lang_i = TextTable.LanguageIndex(systemLanguage, TextTable.ReadChoice(Stage.Preferences));
+        Stage.UI.TextLanguage = TextTable.Language(lang_i);
         tarrStatic = TextTable.SplitWithBreaks(TextTable.Pick(txtStatic, lang_i)) ?? [];
         tarrDynamic = TextTable.SplitWithBreaks(TextTable.Pick(txtDynamic, lang_i)) ?? [];
         for (var i = 0; i < uiTexts.Count && i < tarrStatic.Length; i++)

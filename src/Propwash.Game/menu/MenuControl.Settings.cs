@@ -225,6 +225,7 @@ public sealed partial class MenuControl
         barEffectsVolume?.SetValueWithoutNotify(settings.effectsVolume);
         toggleFullscreen?.SetIsOnWithoutNotify(settings.windowMode == 1);
         ShowResolution();
+        ShowLanguageChoice();
         ShowBindings();
         ApplyVolumes();
     }

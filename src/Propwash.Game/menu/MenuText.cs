@@ -29,6 +29,9 @@ public sealed class MenuText : Behaviour
 
     public int lang_i;
 
+    /// <summary>The player's language choice (<see cref="TextTable.Automatic"/> follows the system), read from the preferences when created.</summary>
+    public int languageChoice = TextTable.Automatic;
+
     /// <summary>The system language by name ("English", "ChineseTraditional", ...), set by the scene from the platform.</summary>
     public string systemLanguage = TextTable.SystemLanguage;
 
@@ -44,7 +47,8 @@ public sealed class MenuText : Behaviour
     /// <summary>Picks the language and loads every table.</summary>
     public void Load()
     {
-        lang_i = TextTable.LanguageIndex(systemLanguage);
+        lang_i = TextTable.LanguageIndex(systemLanguage, languageChoice);
+        Stage.UI.TextLanguage = TextTable.Language(lang_i);
         tarrStatic = TextTable.SplitWithBreaks(TextTable.Pick(txtStatic, lang_i)) ?? [];
         for (var i = 0; i < menuTexts.Count && i < tarrStatic.Length; i++)
         {
@@ -76,5 +80,9 @@ public sealed class MenuText : Behaviour
         }
     }
 
-    protected override void OnCreated() => Load();
+    protected override void OnCreated()
+    {
+        languageChoice = TextTable.ReadChoice(Stage.Preferences);
+        Load();
+    }
 }

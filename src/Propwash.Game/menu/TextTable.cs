@@ -1,3 +1,5 @@
+using Propwash.Engine.Platform;
+
 namespace Propwash.Game.Menu;
 
 /// <summary>How the text tables are picked by language and cut into numbered lines.</summary>
@@ -11,6 +13,32 @@ public static class TextTable
     /// the host sets it once at start-up, and each loader takes it when made.
     /// </summary>
     public static string SystemLanguage { get; set; } = "English";
+
+    /// <summary>Preferences key of the player's language choice: absent or -1 follows the system, 0 to 3 is a language index.</summary>
+    public const string ChoiceKey = "Language";
+
+    /// <summary>The choice that follows the system language.</summary>
+    public const int Automatic = -1;
+
+    /// <summary>The stored language choice; <see cref="Automatic"/> when absent or out of range.</summary>
+    public static int ReadChoice(Preferences prefs)
+    {
+        var choice = prefs.HasKey(ChoiceKey) ? prefs.GetInt(ChoiceKey, Automatic) : Automatic;
+        return choice is >= 0 and < LanguageCount ? choice : Automatic;
+    }
+
+    /// <summary>The language index: the player's <paramref name="choice"/> when it names one, else the system's.</summary>
+    public static int LanguageIndex(string systemLanguage, int choice) =>
+        choice is >= 0 and < LanguageCount ? choice : LanguageIndex(systemLanguage);
+
+    /// <summary>The language the texts of index <paramref name="lang_i"/> are in, for the fonts that draw them.</summary>
+    public static Engine.Platform.SystemLanguage Language(int lang_i) => lang_i switch
+    {
+        1 => Engine.Platform.SystemLanguage.ChineseSimplified,
+        2 => Engine.Platform.SystemLanguage.Japanese,
+        3 => Engine.Platform.SystemLanguage.Korean,
+        _ => Engine.Platform.SystemLanguage.English,
+    };
 
     /// <summary>
     /// The language index of a system language given by name ("ChineseTraditional", "French") or by culture
