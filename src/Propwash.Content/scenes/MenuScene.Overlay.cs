@@ -109,6 +109,7 @@ public static partial class MenuScene
 
         var fuel = At(box.CreateChild("Fuel"), 0, 0, 620, 400);
         var tank = UIKit.Label(fuel, "Tank", "", 30f, TextAnchor.MiddleLeft, FontStyle.Bold);
+        tank.Wrap = false;
         At(tank.RectTransform, 32, 190, 300, 80);
         ctrl.textFuelDial = tank;
         var refill = p.Captions.Button(fuel, "Refill", MenuLines.Refill, UIKit.Dominion, s.Gold);

@@ -2,11 +2,11 @@ using System.Buffers.Binary;
 
 namespace Propwash.Desktop.UI;
 
-/// <summary>The characters a TrueType or OpenType file has glyphs for, read from its Unicode cmap subtable.</summary>
+/// <summary>The characters a TrueType or OpenType file has glyphs for and their glyph numbers, read from its Unicode cmap subtable.</summary>
 internal static class FontCharacterMap
 {
-    /// <summary>The code points of a font file in ascending order; empty when the file is missing or its cmap cannot be read.</summary>
-    public static int[] Read(string path)
+    /// <summary>Code point to glyph number, in code point order; empty when the file is missing or its cmap cannot be read.</summary>
+    public static SortedDictionary<int, int> Read(string path)
     {
         try
         {
@@ -22,8 +22,8 @@ internal static class FontCharacterMap
         }
     }
 
-    /// <summary>The code points of a font file's format 12 (full Unicode) or format 4 (basic plane) subtable.</summary>
-    public static int[] Parse(ReadOnlySpan<byte> data)
+    /// <summary>The characters of a font file's format 12 (full Unicode) or format 4 (basic plane) subtable.</summary>
+    public static SortedDictionary<int, int> Parse(ReadOnlySpan<byte> data)
     {
         if (FindTable(data, "cmap") is not { } cmap || cmap + 4 > data.Length)
         {
@@ -54,7 +54,7 @@ internal static class FontCharacterMap
                 format4 ??= (int)offset;
             }
         }
-        var codepoints = new SortedSet<int>();
+        var codepoints = new SortedDictionary<int, int>();
         if (format12 is { } f12)
         {
             ReadFormat12(data, f12, codepoints);
@@ -63,7 +63,7 @@ internal static class FontCharacterMap
         {
             ReadFormat4(data, f4, codepoints);
         }
-        return [.. codepoints];
+        return codepoints;
     }
 
     private static int? FindTable(ReadOnlySpan<byte> data, string wanted)
@@ -89,7 +89,7 @@ internal static class FontCharacterMap
         return null;
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> data, int at, SortedSet<int> into)
+    private static void ReadFormat12(ReadOnlySpan<byte> data, int at, SortedDictionary<int, int> into)
     {
         if (at + 16 > data.Length)
         {
@@ -113,15 +113,15 @@ internal static class FontCharacterMap
             }
             for (var c = start; c <= end; c++)
             {
-                if (glyph + (c - start) != 0)
+                if (glyph + (c - start) is var id and not 0 and <= int.MaxValue)
                 {
-                    into.Add((int)c);
+                    into[(int)c] = (int)id;
                 }
             }
         }
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> data, int at, SortedSet<int> into)
+    private static void ReadFormat4(ReadOnlySpan<byte> data, int at, SortedDictionary<int, int> into)
     {
         if (at + 14 > data.Length)
         {
@@ -161,7 +161,7 @@ internal static class FontCharacterMap
                 }
                 if (glyph != 0)
                 {
-                    into.Add(c);
+                    into[c] = glyph;
                 }
             }
         }

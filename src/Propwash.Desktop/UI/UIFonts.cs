@@ -87,15 +87,23 @@ internal sealed class UIFonts : IFontMetrics, IDisposable
     {
         var isBold = (style & FontStyle.Bold) != 0;
         var latin = isBold ? bold : regular;
-        var cjkLanguage = Language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
-            or SystemLanguage.Japanese or SystemLanguage.Korean;
-        if (codepoint < FirstCjkCodepoint || (!cjkLanguage && latin.Has(codepoint)))
+        if (codepoint < FirstCjkCodepoint || (!IsCjk(Language) && latin.Has(codepoint)))
         {
             return latin;
         }
         var cjk = Cjk(isBold);
-        return cjk.Has(codepoint) || !latin.Has(codepoint) ? cjk : latin;
+        return TakesCjk(codepoint, Language, latin.Has(codepoint), cjk.Has(codepoint)) ? cjk : latin;
     }
+
+    /// <summary>
+    /// Whether a character is drawn from the CJK face: from the general punctuation block on, when the text
+    /// language is Chinese, Japanese or Korean and that face has it, or whenever the Latin faces lack it.
+    /// </summary>
+    public static bool TakesCjk(int codepoint, SystemLanguage language, bool latinHas, bool cjkHas) =>
+        codepoint >= FirstCjkCodepoint && (IsCjk(language) ? cjkHas || !latinHas : !latinHas);
+
+    private static bool IsCjk(SystemLanguage language) =>
+        language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional or SystemLanguage.Japanese or SystemLanguage.Korean;
 
     public float Advance(int codepoint, FontStyle style) => Face(codepoint, style).Advance(codepoint);
 
@@ -124,6 +132,6 @@ internal sealed class UIFonts : IFontMetrics, IDisposable
     private static UIFace LoadCjk(string weight, string key)
     {
         var path = CjkFile(weight, key);
-        return UIFace.Load(path, FontCharacterMap.Read(path), CjkBaseSize, CjkPadding);
+        return UIFace.Load(path, [.. FontCharacterMap.Read(path).Keys], CjkBaseSize, CjkPadding);
     }
 }

@@ -4,8 +4,9 @@ using System.Text;
 namespace Propwash.Engine.UI;
 
 /// <summary>
-/// Breaks styled text into lines: at "\n", and with a wrap width also at spaces (a word longer than the width is cut
-/// between characters). A line is as tall as its largest characters (ascent plus descent) times the line spacing.
+/// Breaks styled text into lines: at "\n", and with a wrap width also at spaces and between Chinese or Japanese
+/// characters (<see cref="LineBreaks"/>; a word longer than the width is cut between characters). A line is as tall
+/// as its largest characters (ascent plus descent) times the line spacing.
 /// </summary>
 public sealed class TextLayout
 {
@@ -82,6 +83,7 @@ public sealed class TextLayout
     {
         var x = 0f;
         var lastSpace = -1;
+        var lastBreak = -1;
         for (var end = lineStart; end < chars.Count; end++)
         {
             var c = chars[end];
@@ -89,8 +91,16 @@ public sealed class TextLayout
             {
                 return (end, end + 1);
             }
+            if (end > lineStart && LineBreaks.Between(chars[end - 1].Codepoint, c.Codepoint))
+            {
+                lastBreak = end;
+            }
             if (wrapWidth is { } w && x + c.Advance > w + 1e-3f && end > lineStart && c.Codepoint != ' ')
             {
+                if (lastBreak > lastSpace)
+                {
+                    return (lastBreak, lastBreak);
+                }
                 if (lastSpace < 0)
                 {
                     return (end, end);

@@ -232,6 +232,33 @@ public sealed class MenuSceneTests : GameDataFixture
         runner.Step(1);
     }
 
+    [Fact]
+    public void LanguageChoice_AppliesAtOnce_IsStored_AndAutomaticFollowsTheSystem()
+    {
+        var menu = Open();
+        menu.ButtonSettings();
+        var tab = menu.toggleSettings[0]!.GetComponentInChildren<Engine.UI.Text>(true)!;
+        Assert.Equal("Controls", tab.Content);
+
+        menu.toggleLanguage[3]!.IsOn = true;
+
+        Assert.Equal(2, stage!.Preferences.GetInt(TextTable.ChoiceKey));
+        Assert.Equal((2, "操作", "設定"), (menu.menuText!.lang_i, tab.Content, menu.textTitle!.Content));
+        Assert.Equal(SystemLanguage.Japanese, stage.UI.TextLanguage);
+        Assert.StartsWith("飛行学校", GameData2.campaignData[0].missionData[0].descript, StringComparison.Ordinal);
+
+        menu = Open();
+        Assert.Equal(2, menu.menuText!.lang_i);
+        Assert.True(menu.toggleLanguage[3]!.IsOn);
+        Assert.False(menu.toggleLanguage[0]!.IsOn);
+
+        menu.ButtonSettings();
+        menu.toggleLanguage[0]!.IsOn = true;
+        tab = menu.toggleSettings[0]!.GetComponentInChildren<Engine.UI.Text>(true)!;
+        Assert.Equal(TextTable.Automatic, stage!.Preferences.GetInt(TextTable.ChoiceKey));
+        Assert.Equal((0, "Controls", "Settings"), (menu.menuText!.lang_i, tab.Content, menu.textTitle!.Content));
+    }
+
     private MenuControl Open(Action<Preferences>? prefs = null)
     {
         var previous = stage?.Preferences;

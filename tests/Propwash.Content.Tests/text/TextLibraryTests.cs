@@ -7,7 +7,7 @@ public sealed class TextLibraryTests
 {
     [Theory]
     [InlineData("dynamic", 64)]
-    [InlineData("static", 103)]
+    [InlineData("static", 109)]
     [InlineData("game_dynamic", 36)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]
@@ -23,7 +23,8 @@ public sealed class TextLibraryTests
     public void Find_SameFileTwice_GivesTheSameAsset_AndMissingLanguageIsNull()
     {
         Assert.Same(TextLibrary.Find(0, "models"), TextLibrary.Find(0, "models"));
-        Assert.Null(TextLibrary.Find(2, "models"));
+        Assert.Null(TextLibrary.Find(2, "no-such-table"));
+        Assert.Null(TextLibrary.Find(TextTable.LanguageCount, "models"));
         Assert.NotEmpty(TextLibrary.Find(0, "tips")!.text);
     }
 }

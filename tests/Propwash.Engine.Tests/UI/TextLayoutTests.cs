@@ -25,6 +25,20 @@ public class TextLayoutTests
         Assert.Equal(expected, Lay(text, wrap: wrap).ToString());
     }
 
+    // 0.5 em per character at 20 units: a 50-unit width holds five characters
+    [Theory]
+    [InlineData("一二三四五六七", "一二三四五\n六七")]
+    [InlineData("一二三四五。六", "一二三四\n五。六")]
+    [InlineData("ありがとうっす", "ありがと\nうっす")]
+    [InlineData("一二三四「五六", "一二三四\n「五六")]
+    [InlineData("燃料：12 单位燃料", "燃料：12\n单位燃料")]
+    [InlineData("Fly 一二三四五", "Fly 一\n二三四五")]
+    [InlineData("연료 탱크가 가득", "연료\n탱크가\n가득")]
+    public void Build_ChineseAndJapanese_BreakBetweenCharactersButKeepPunctuationOn(string text, string expected)
+    {
+        Assert.Equal(expected, Lay(text, wrap: 50f).ToString());
+    }
+
     [Fact]
     public void Build_MixedSizes_LineTakesTheLargest()
     {

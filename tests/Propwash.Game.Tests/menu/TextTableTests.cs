@@ -18,6 +18,24 @@ public sealed class TextTableTests
     public void LanguageIndex_SystemLanguage_PicksItsTable(string language, int expected) =>
         Assert.Equal(expected, TextTable.LanguageIndex(language));
 
+    [Theory]
+    [InlineData(null, "Japanese", 2)]
+    [InlineData(-1, "Japanese", 2)]
+    [InlineData(0, "Japanese", 0)]
+    [InlineData(1, "French", 1)]
+    [InlineData(3, "English", 3)]
+    [InlineData(4, "Korean", 3)]
+    [InlineData(-7, "French", 0)]
+    public void LanguageIndex_StoredChoice_WinsOverTheSystemWhenItNamesALanguage(int? stored, string system, int expected)
+    {
+        var prefs = Engine.Platform.Preferences.InMemory();
+        if (stored is { } value)
+        {
+            prefs.SetInt(TextTable.ChoiceKey, value);
+        }
+        Assert.Equal(expected, TextTable.LanguageIndex(system, TextTable.ReadChoice(prefs)));
+    }
+
     [Fact]
     public void Split_LineFeeds_KeepsEmptyLastLineAndSpaces_DropsCarriageReturns()
     {
@@ -59,5 +77,11 @@ public sealed class TextTableTests
         Assert.Equal("", text.Dynamic(7));
         Assert.Same(korean, text.FindText(english));
         Assert.Null(text.FindText(lookalike));
+        Assert.Equal(Engine.Platform.SystemLanguage.Korean, stage.UI.TextLanguage);
+
+        stage.Preferences.SetInt(TextTable.ChoiceKey, 0);
+        text.Init();
+        Assert.Equal((0, "b"), (text.lang_i, text.Dynamic(1)));
+        Assert.Equal(Engine.Platform.SystemLanguage.English, stage.UI.TextLanguage);
     }
 }
