@@ -1,9 +1,10 @@
 using Propwash.Content;
-using Propwash.Content.Scenes;
+using Propwash.Content.Galleries;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
-using Propwash.Game.Data;
 using Propwash.Game.Menu;
+using Propwash.Game.Runtime;
+using Propwash.Game.Tests.Data;
 using UIText = Propwash.Engine.UI.Text;
 
 namespace Propwash.Desktop.Tests.Text;
@@ -13,27 +14,10 @@ namespace Propwash.Desktop.Tests.Text;
 /// single-line label is wide enough for its text, a wrapped one tall enough for its lines. Every page and dialog of
 /// the menu previews is opened in turn.
 /// </summary>
-public sealed class LabelFitTests : IDisposable
+public sealed class LabelFitTests : GameDataFixture
 {
     // a fraction of a pixel of rounding is not an overflow
     private const float Slack = 1f;
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "propwash-fit-" + Guid.NewGuid().ToString("N"));
-    private readonly string previousFolder = GameData2.DataFolder;
-
-    public LabelFitTests()
-    {
-        Directory.CreateDirectory(folder);
-        GameData2.DataFolder = folder;
-        GameData2.gameSave = null;
-    }
-
-    public void Dispose()
-    {
-        GameData2.DataFolder = previousFolder;
-        GameData2.gameSave = null;
-        Directory.Delete(folder, recursive: true);
-    }
 
     [Theory]
     [InlineData(0)]
@@ -46,8 +30,7 @@ public sealed class LabelFitTests : IDisposable
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         for (var page = 0; page < MenuPreview.Count; page++)
         {
-            GameData2.gameSave = null;
-            var stage = new Stage(new StageOptions { Folders = GameFolders.Under(folder) });
+            var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Folders = GameFolders.Under(Folder) });
             stage.UI.Fonts = metrics;
             stage.Preferences.SetInt(TextTable.ChoiceKey, language);
             ContentCatalog.Register(stage);
