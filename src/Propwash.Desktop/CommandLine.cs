@@ -68,11 +68,11 @@ internal sealed record CommandLine
                 "--windowed" => result with { Fullscreen = false },
                 "--fullscreen" => result with { Fullscreen = true },
                 "--size" => ParseSize(result, Value()),
-                "--data-dir" => result with { DataDir = Value() },
+                "--data-dir" => result with { DataDir = NonEmpty(arg, Value()) },
                 "--scene" => result with { Scene = ParseInt(arg, Value(), 0, 1000) },
                 "--headless" => result with { Headless = true },
                 "--steps" => result with { Steps = ParseInt(arg, Value(), 0, 100_000_000) },
-                "--screenshot" => result with { Screenshot = Value() },
+                "--screenshot" => result with { Screenshot = NonEmpty(arg, Value()) },
                 "--after-frames" => result with { AfterFrames = ParseInt(arg, Value(), 1, 1_000_000) },
                 "--launch" => result with { Launch = ParseLaunch(Value()) },
                 "--plane" => result with { Plane = ParseInt(arg, Value(), 0, AircraftFleet.Designs.Count - 1) },
@@ -84,6 +84,10 @@ internal sealed record CommandLine
         }
         return result;
     }
+
+    // An empty path would quietly mean the working folder, or the real profile for --data-dir.
+    private static string NonEmpty(string flag, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{flag} needs a folder or file name, got an empty one.") : value;
 
     private static (int, int) ParseLaunch(string value)
     {

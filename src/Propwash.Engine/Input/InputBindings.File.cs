@@ -30,7 +30,7 @@ public sealed partial class InputBindings
     {
         try
         {
-            using var document = JsonDocument.Parse(json.ToArray());
+            using var document = JsonDocument.Parse(Utf8Text.WithoutBom(json).ToArray());
             var root = Object(document.RootElement, "the file");
             var axes = new List<AxisBinding>();
             var buttons = new List<ButtonBinding>();

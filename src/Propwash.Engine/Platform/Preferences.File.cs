@@ -38,7 +38,7 @@ public sealed partial class Preferences
 
     private void Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonDocument.Parse(Utf8Text.WithoutBom(bytes).ToArray());
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

@@ -55,6 +55,15 @@ public sealed class InputBindingsTests : IDisposable
     }
 
     [Fact]
+    public void Load_FileWithByteOrderMark_IsRead()
+    {
+        File.WriteAllBytes(FilePath, [.. Encoding.UTF8.GetPreamble(), .. TestBindings.Standard.ToJson()]);
+        var bindings = InputBindings.Load(FilePath, InputBindings.Empty);
+        Assert.Equal(Describe(TestBindings.Standard), Describe(bindings));
+        Assert.False(File.Exists(FilePath + ".broken"));
+    }
+
+    [Fact]
     public void Load_BrokenFile_LeavesItInPlace()
     {
         File.WriteAllText(FilePath, "not json");

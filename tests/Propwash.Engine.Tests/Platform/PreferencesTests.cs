@@ -113,6 +113,15 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Open_FileWithByteOrderMark_IsRead()
+    {
+        File.WriteAllText(FilePath, """{"version":1,"ints":{"GameMode":2}}""", new UTF8Encoding(true));
+        var prefs = Preferences.Open(FilePath);
+        Assert.Equal(2, prefs.GetInt("GameMode"));
+        Assert.False(File.Exists(FilePath + ".broken"));
+    }
+
+    [Fact]
     public void Open_WrongTypedEntry_SkipsItAndKeepsTheRest()
     {
         File.WriteAllText(FilePath, """{"version":1,"ints":{"GameMode":2,"MapID":"three","SkyID":1.5},"floats":{"volume_music":0.25,"bad":true},"strings":{"s":"x","n":4}}""");
