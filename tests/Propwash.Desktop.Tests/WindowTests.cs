@@ -12,6 +12,8 @@ public sealed class WindowTests : IDisposable
         var png = Path.Combine(folder, "shots", "render.png");
         var result = GameProcess.Run(["--scene", "10", "--screenshot", png, "--after-frames", "10", "--data-dir", folder], display: true);
         Assert.True(result.ExitCode == 0, result.Error);
+        // machines without a sound card (this one) get one calm line from the game, not the driver's errors
+        Assert.DoesNotContain("ALSA lib", result.Error + result.Output);
         var shot = new Screenshot(png);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
 

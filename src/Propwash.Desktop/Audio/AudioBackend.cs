@@ -25,6 +25,7 @@ internal sealed unsafe class AudioBackend : IDisposable
     {
         // a missing device is normal (servers, CI): our own line below says so instead of raylib's warning
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
