@@ -51,6 +51,8 @@ public static partial class MissionScene
         ctrl.fadeImage = fade.GameObject;
         ctrl.ui_gearIcon = [UISprites.Shared.GearUp, UISprites.Shared.GearDown];
         stage.UI.FocusMarkSprite = UISprites.Shared.FocusFrame;
+        // the flight owns the arrows, sticks and fire buttons; only the panels take them
+        stage.UI.NavigatesOutsideModals = false;
         stage.UI.FocusMarkColor = UIKit.Coalition;
         ctrl.ui_icon = [null, UISprites.Shared.Rockets, UISprites.Shared.Torpedo, UISprites.Shared.Bomb, null];
     }

@@ -49,6 +49,7 @@ public sealed partial class Stage
         delayedRemovals.Clear();
         Random = new SceneRandom(unchecked(Options.BaseSeed + (index * 7919)));
         Rendering.ResetForScene();
+        UI.NavigatesOutsideModals = true;
         SceneIndex = index;
         SceneName = scene.Name;
         Construct(() =>

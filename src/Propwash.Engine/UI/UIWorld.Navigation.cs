@@ -13,6 +13,15 @@ public sealed partial class UIWorld
             Collect();
         }
         var move = NavigationDirection.None;
+        if (!NavigatesOutsideModals && activeModal is null)
+        {
+            // a key still held from steering must not move the focus the moment a panel opens
+            heldDirection = input.Navigate;
+            heldFor = 0f;
+            nextRepeat = NavigationRepeat.Delay;
+            ProcessCancel(input);
+            return;
+        }
         if (input.Navigate != heldDirection)
         {
             heldDirection = input.Navigate;
@@ -46,6 +55,11 @@ public sealed partial class UIWorld
                 FocusFirst();
             }
         }
+        ProcessCancel(input);
+    }
+
+    private void ProcessCancel(in UIInput input)
+    {
         if (input.Cancel)
         {
             if (activeModal is { } modal)

@@ -41,6 +41,12 @@ public sealed partial class UIWorld
     /// <summary>The widget focus goes to when navigation starts and nothing (usable) has it.</summary>
     public Selectable? DefaultFocus { get; set; }
 
+    /// <summary>
+    /// Whether arrows, sticks and "Submit" move and press the focus while no modal is open. A flight sets it off: there
+    /// those inputs steer and fire, and only its panels (modals) take them. Every scene load sets it on again.
+    /// </summary>
+    public bool NavigatesOutsideModals { get; set; } = true;
+
     /// <summary>The frame drawn around the focused widget (9-sliced), or null for none.</summary>
     public Sprite? FocusMarkSprite { get; set; }
 

@@ -99,6 +99,29 @@ public sealed class MissionFlightTests : GameDataFixture
         Assert.Equal(10, stage.Preferences.GetInt("MenuID"));
     }
 
+    [Fact]
+    public void Flight_SteerThenFire_NeverPressesThePauseButton()
+    {
+        var (stage, ctrl) = Launch(new NoDevices());
+        var runner = new HeadlessRunner(stage);
+        void Hold(Key key, int ticks)
+        {
+            stage.Input.Devices.SetKey(key, true);
+            runner.Step(ticks);
+            stage.Input.Devices.SetKey(key, false);
+            runner.Step(2);
+        }
+        foreach (var steer in (Key[])[Key.Right, Key.Up, Key.A])
+        {
+            Hold(steer, 12);
+            Hold(Key.Space, 4);
+            Assert.Equal(2, ctrl.gameState);
+            Assert.False(ctrl.canvasPause!.ActiveSelf);
+        }
+        Hold(Key.Escape, 2);
+        Assert.True(ctrl.canvasPause!.ActiveSelf);
+    }
+
     /// <summary>Steers toward a point at a height and speed: bank into the turn, climb rate from the height error.</summary>
     private static void Fly(Stage stage, Airplane plane, Vector3 target, float height, float speed, float maxBank = 35f)
     {
@@ -154,9 +177,9 @@ public sealed class MissionFlightTests : GameDataFixture
         stage.Input.Devices.SetGamepadAxis(GamepadAxis.LeftY, y);
     }
 
-    private (Stage, GameControl) Launch()
+    private (Stage, GameControl) Launch(IInputSource? source = null)
     {
-        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(Folder) });
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(Folder), InputSource = source });
         ContentCatalog.Register(stage);
         GameData2.Init(Clock.UtcNowTicks);
         var record = new LaunchRecord { planeID = 4 };
@@ -167,5 +190,13 @@ public sealed class MissionFlightTests : GameDataFixture
         new HeadlessRunner(stage).Step(2);
         Assert.Equal(2, ctrl.gameState);
         return (stage, ctrl);
+    }
+
+    // a host's input with no real devices: the test writes them, and the UI takes its keys from them as in the game
+    private sealed class NoDevices : IInputSource
+    {
+        public void Poll(InputDevices devices)
+        {
+        }
     }
 }

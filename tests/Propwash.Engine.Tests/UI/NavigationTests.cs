@@ -86,6 +86,37 @@ public class NavigationTests
     }
 
     [Fact]
+    public void NavigationOffOutsideModals_ArrowsAndSubmitReachOnlyAnOpenModal()
+    {
+        var (f, g) = Grid();
+        var ui = f.Stage.UI;
+        ui.NavigatesOutsideModals = false;
+        var clicks = 0;
+        g[0, 0].Clicked += () => clicks++;
+        ui.DefaultFocus = g[0, 0];
+        // steering, then firing: nothing is focused or pressed
+        f.Key(NavigationDirection.Right);
+        f.Frame(new UIInput([], Submit: true));
+        f.Frame(new UIInput([], Submit: true));
+        f.Frame(new UIInput([], Navigate: NavigationDirection.Right));
+        Assert.Null(ui.Focused);
+        Assert.Equal(0, clicks);
+
+        var dialog = f.Box("Dialog", new Vector2(640, 100), new Vector2(600, 120));
+        dialog.GameObject.AddComponent<Modal>();
+        var resumes = 0;
+        var resume = dialog.RectTransform.CreateChild("Resume").Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(120, 60)).GameObject.AddComponent<Button>();
+        resume.Clicked += () => resumes++;
+        Assert.Null(ui.Focused);
+        // a steering key held while the panel opens does not move the focus by itself
+        f.Frame(new UIInput([], Navigate: NavigationDirection.Right));
+        Assert.Null(ui.Focused);
+        f.Frame(new UIInput([], Submit: true));
+        f.Frame(new UIInput([], Submit: true));
+        Assert.Equal((resume, 1), (ui.Focused, resumes));
+    }
+
+    [Fact]
     public void HeldArrow_RepeatsAfterADelay()
     {
         var f = new UIFixture();
