@@ -14,6 +14,8 @@ internal sealed class RaylibInputSource : IInputSource
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(static k => k.Raylib, static k => k.Key);
+
     private static readonly (EngineButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
     [
         (EngineButton.FaceDown, Raylib_cs.GamepadButton.RightFaceDown),
@@ -47,6 +49,14 @@ internal sealed class RaylibInputSource : IInputSource
         foreach (var (key, raylib) in Keys)
         {
             devices.SetKey(key, Raylib.IsKeyDown(raylib));
+        }
+        // the window queues every press, so a tap that is over before this poll still counts
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeyOf.TryGetValue((KeyboardKey)pressed, out var key))
+            {
+                devices.TapKey(key);
+            }
         }
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();

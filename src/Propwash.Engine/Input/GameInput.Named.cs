@@ -19,8 +19,11 @@ public sealed partial class GameInput
     /// <summary>The named axis without smoothing: −1, 0 or +1 from keys, or the gamepad past its dead zone.</summary>
     public float GetAxisRaw(string name) => FindAxis(name)?.Raw ?? 0f;
 
-    /// <summary>Whether the named button is held. An unknown name reads false and is logged once.</summary>
-    public bool GetButton(string name) => FindButton(name)?.Held ?? false;
+    /// <summary>
+    /// Whether the named button is held, or went down since the last physics step (a tap shorter than the gap between
+    /// two steps still reaches one). An unknown name reads false and is logged once.
+    /// </summary>
+    public bool GetButton(string name) => FindButton(name) is { } b && (b.Held || b.Latched);
 
     /// <summary>Whether the named button went down this frame (see the class notes on edges and physics steps).</summary>
     public bool GetButtonDown(string name) => FindButton(name) is { } b && b.Held && !b.WasHeld;
@@ -67,6 +70,19 @@ public sealed partial class GameInput
         {
             state.WasHeld = state.Held;
             state.Held = AnyHeld(state.Binding.Keys) || AnyHeld(state.Binding.GamepadButtons);
+            state.Latched |= state.Held && !state.WasHeld;
+        }
+    }
+
+    /// <summary>
+    /// Ends the latch of presses that physics steps have now seen; the stage calls it after a tick's steps, and also
+    /// while time stands still (no step will come to take them).
+    /// </summary>
+    public void ReleaseStepLatches()
+    {
+        foreach (var state in buttonStates)
+        {
+            state.Latched = false;
         }
     }
 
@@ -101,6 +117,8 @@ public sealed partial class GameInput
         public bool Held { get; set; }
 
         public bool WasHeld { get; set; }
+
+        public bool Latched { get; set; }
     }
 
     private sealed class AxisState(AxisBinding binding)

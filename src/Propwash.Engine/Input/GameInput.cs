@@ -7,7 +7,9 @@ namespace Propwash.Engine.Input;
 /// named axes and buttons of <see cref="Bindings"/>. <see cref="Update"/> takes a new snapshot of <see cref="Devices"/>
 /// once per frame (the stage does it at the start of each tick), so every physics step and the frame update of
 /// that tick see the same state. "Down" and "Up" edges hold for that whole tick: a physics step that must act once
-/// per press keeps its own edge flag from the held state, since a tick may run several steps or none.
+/// per press keeps its own edge flag from the held state, since a tick may run several steps or none. So that no
+/// press falls between two steps, a named button that went down reads as held until a physics step has seen it
+/// (<see cref="ReleaseStepLatches"/>).
 /// </summary>
 public sealed partial class GameInput
 {
@@ -70,7 +72,7 @@ public sealed partial class GameInput
         Array.Copy(gamepadButtons, lastGamepadButtons, GamepadButtonCount);
         for (var i = 0; i < KeyCount; i++)
         {
-            keys[i] = Devices.IsKeyDown((Key)i);
+            keys[i] = Devices.TakeKeyTap((Key)i) || Devices.IsKeyDown((Key)i);
         }
         for (var i = 0; i < MouseButtonCount; i++)
         {

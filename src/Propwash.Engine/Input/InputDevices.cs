@@ -10,6 +10,7 @@ namespace Propwash.Engine.Input;
 public sealed class InputDevices
 {
     private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] tappedKeys = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] mouseButtons = new bool[Enum.GetValues<MouseButton>().Length];
     private readonly bool[] gamepadButtons = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
@@ -38,6 +39,20 @@ public sealed class InputDevices
 
     /// <summary>Whether <paramref name="key"/> is held.</summary>
     public bool IsKeyDown(Key key) => keys[(int)key];
+
+    /// <summary>
+    /// Records that <paramref name="key"/> went down since the last frame, even if it is up again: a tap that starts
+    /// and ends between two polls still reads as held for one frame.
+    /// </summary>
+    public void TapKey(Key key) => tappedKeys[(int)key] = key != Key.None;
+
+    /// <summary>Whether <paramref name="key"/> was tapped since the last call; clears the record.</summary>
+    public bool TakeKeyTap(Key key)
+    {
+        var tapped = tappedKeys[(int)key];
+        tappedKeys[(int)key] = false;
+        return tapped;
+    }
 
     /// <summary>Sets whether a mouse button is held.</summary>
     public void SetMouseButton(MouseButton button, bool down) => mouseButtons[(int)button] = down;
@@ -69,6 +84,7 @@ public sealed class InputDevices
     public void ReleaseAll()
     {
         Array.Clear(keys);
+        Array.Clear(tappedKeys);
         Array.Clear(mouseButtons);
         Array.Clear(gamepadButtons);
         contacts.Clear();

@@ -16,6 +16,10 @@ public sealed partial class Stage
         {
             RunStep();
         }
+        if (steps > 0 || Time.TimeScale == 0f)
+        {
+            Input.ReleaseStepLatches();
+        }
         RunFrame();
     }
 

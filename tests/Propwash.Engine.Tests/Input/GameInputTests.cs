@@ -10,11 +10,13 @@ public sealed class GameInputTests
 
     private readonly GameInput input = new(TestBindings.Standard);
 
+    // frames as the stage runs them at 30 fps: each one runs a physics step, which takes the latched presses
     private void Frames(int n = 1)
     {
         for (var i = 0; i < n; i++)
         {
             input.Update(Frame);
+            input.ReleaseStepLatches();
         }
     }
 

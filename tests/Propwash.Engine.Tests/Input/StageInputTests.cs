@@ -25,6 +25,47 @@ public sealed class StageInputTests
         Assert.True(stage.Input.GetButton("Fire2"));
     }
 
+    [Theory]
+    [InlineData(false)] // down in a frame that runs no step, up before the frame that does
+    [InlineData(true)] // down and up again between two polls of the devices
+    public void QuickTap_ReachesExactlyOnePhysicsStep(bool betweenPolls)
+    {
+        var stage = new Stage(new StageOptions { Bindings = TestBindings.Standard });
+        var held = new List<bool>();
+        var probe = stage.CreateObject("P").AddComponent<Probe>();
+        probe.OnStepAction = p => held.Add(p.Stage.Input.GetButton("Fire2"));
+        stage.Tick(1.0 / 30.0);
+
+        if (betweenPolls)
+        {
+            stage.Input.Devices.TapKey(Key.B);
+            stage.Tick(1.0 / 30.0);
+        }
+        else
+        {
+            stage.Input.Devices.SetKey(Key.B, true);
+            stage.Tick(1.0 / 120.0);
+            stage.Input.Devices.SetKey(Key.B, false);
+            stage.Tick(3.0 / 120.0);
+        }
+        stage.Tick(1.0 / 30.0);
+
+        Assert.Equal([false, true, false], held);
+        Assert.False(stage.Input.GetButton("Fire2"));
+    }
+
+    [Fact]
+    public void QuickTap_WhileTimeStandsStill_DoesNotStayHeld()
+    {
+        var stage = new Stage(new StageOptions { Bindings = TestBindings.Standard });
+        stage.Time.TimeScale = 0f;
+        stage.Input.Devices.SetKey(Key.B, true);
+        stage.Tick(1.0 / 60.0);
+        stage.Input.Devices.SetKey(Key.B, false);
+        stage.Tick(1.0 / 60.0);
+        Assert.False(stage.Input.GetButton("Fire2"));
+    }
+
     [Fact]
     public void NewStage_Defaults_AreHeadlessAndKeepOutOfTheHomeFolder()
     {
