@@ -22,6 +22,10 @@ internal static class GameSetup
     public static Stage CreateStage(CommandLine options, IHostServices? host = null, IInputSource? input = null)
     {
         var folders = GameFolders.FromEnvironment(options.DataDir);
+        if (PreviewFolders.IsPreview(options.Scene))
+        {
+            folders = PreviewFolders.CopyOf(folders);
+        }
         var (preferences, bindings) = OpenSettings(folders, options.Headless);
         var stage = new Stage(new StageOptions
         {

@@ -23,4 +23,21 @@ public sealed class MenuWindowTests : IDisposable
         Assert.True(shot.Mean(600, 100, 640, 120).B > 180, "sky");
         Assert.True(shot.Count(760, 30, 880, 58, (r, g, b) => r > 225 && g > 225 && b > 225) > 150, "funds counter");
     }
+
+    [Fact]
+    public void PreviewThatBuysAPlane_LeavesThePlayersFilesAsTheyWere()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "profile")).FullName;
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"version":1,"ints":{"MenuID":10}}""");
+        var before = Snapshot(data);
+        var png = Path.Combine(folder, "delivery.png");
+        // 116 buys the first plane on sale and starts its delivery
+        var result = GameProcess.Run(["--scene", "116", "--screenshot", png, "--after-frames", "20", "--data-dir", data], display: true);
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(before, Snapshot(data));
+    }
+
+    private static string Snapshot(string dir) =>
+        string.Join("\n", Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(f => $"{Path.GetFileName(f)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))}"));
 }
