@@ -199,6 +199,8 @@ public static partial class MissionScene
     {
         var modal = screen.CreateChild(name).Stretch();
         modal.GameObject.AddComponent<Image>().Color = sortAbove ? new Color(0f, 0f, 0f, 0.3f) : Dim;
+        // while a panel shows, it alone takes the pointer and the menu keys
+        modal.GameObject.AddComponent<Engine.UI.Modal>();
         panel = UIKit.Panel(modal, "Panel");
         panel.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w, h));
         modal.GameObject.SetActive(false);
