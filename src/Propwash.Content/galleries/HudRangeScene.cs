@@ -1,9 +1,10 @@
 using Propwash.Content.Aircraft;
 using Propwash.Content.Missions;
+using Propwash.Content.Scenes;
 using Propwash.Engine.Scene;
 using Propwash.Game.Runtime;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// The mission scene over the Training Isle with a flight of targets round the player, for looking at the HUD: an enemy
