@@ -15,7 +15,7 @@ public static class HudRangeScene
 {
     private const string Layout = """
         {
-          "mission": { "gameMode": 20, "skyID": 1, "sec_weapon": 4, "homeCam": "tower" },
+          "mission": { "gameMode": 1, "skyID": 1, "sec_weapon": 0, "homeCam": "tower" },
           "map": "Maps/TrainingIsle",
           "objects": [
             { "id": "start", "position": [0, 400, -2000] },

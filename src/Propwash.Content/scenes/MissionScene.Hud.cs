@@ -40,6 +40,7 @@ public static partial class MissionScene
         ctrl.canvasPause = Modal(screen, "UI-pause", 420, 250, out var pause);
         At(Cap(captions, pause, Caption.Paused, 34f, TextAnchor.MiddleCenter, FontStyle.Bold).RectTransform, 0, 30, 420, 50);
         Buttons(captions, pause, 150, (Caption.Resume, UIKit.Coalition, ctrl.ResumeGame), (Caption.Abort, UIKit.Danger, ctrl.AbortGame));
+        BuildCalibration(pause, ctrl, captions);
         BuildResults(screen, ctrl, captions);
         BuildFuelDialog(screen, ctrl, captions);
         BuildTopBar(screen, ctrl);
@@ -110,6 +111,7 @@ public static partial class MissionScene
         var pauseButton = UIKit.IconButton(controls, "Button-Pause", UISprites.Shared.Pause);
         At(pauseButton.RectTransform, 1196, 24, 60, 60);
         pauseButton.Clicked += ctrl.PauseGame;
+        BuildTouchControls(controls, ctrl, captions);
     }
 
     private static void BuildCutScene(RectTransform screen, GameControl ctrl)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.UI;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Aircraft;
 
@@ -133,8 +134,18 @@ public partial class Airplane
             input.GetAxis(InputNames.Horizontal) * 0.7f,
             input.GetAxis(InputNames.Vertical) * 0.7f,
             input.GetAxis(InputNames.Rudder) * 0.35f);
+        // the mouse or a touch screen on the on-screen stick flies beside the keys
+        if (GCtrl?.ui_touchStick?.GetComponent<TouchStick>() is { held: true } stick)
+        {
+            var s = PhoneInput.Shape(PhoneInput.FromStick(stick.joystick, GCtrl.invertY));
+            t = new Vector3(Math.Clamp(t.X + s.X, -0.7f, 0.7f), Math.Clamp(t.Y + s.Y, -0.7f, 0.7f), t.Z);
+        }
         temp_acc = t;
         joystick += 0.3f * (t - joystick);
+        if (ThrottleSlider is { IsPressed: true } lever)
+        {
+            throttle = lever.Value;
+        }
         var trigger = input.GetAxis(InputNames.Trigger);
         if (trigger > 0.5f)
         {
@@ -185,13 +196,17 @@ public partial class Airplane
 
     private Slider? ThrottleSlider => GCtrl?.ui_throttle?.GetComponent<Slider>();
 
-    /// <summary>The on-screen stick's deflection; centred until the touch controls provide the widget.</summary>
-    private static Vector2 TouchStickValue() => Vector2.Zero;
+    /// <summary>The on-screen stick's deflection; centred without one.</summary>
+    private Vector2 TouchStickValue() => GCtrl?.ui_touchStick?.GetComponent<TouchStick>()?.joystick ?? Vector2.Zero;
 
     /// <summary>Steps the game camera on to its next view: two views in a flight, four in a replay.</summary>
     private void NextCameraView()
     {
-        if (GameCam is { } cam)
+        if (GCtrl is not null)
+        {
+            GCtrl.UICamera();
+        }
+        else if (GameCam is { } cam)
         {
             var last = (GCtrl?.isReplay ?? 0) != 0 ? 3 : 1;
             cam.CamSet = false;

@@ -58,6 +58,7 @@ public sealed partial class GameControl
             return;
         }
         WireCamera();
+        InitTouchControls();
         ObjInit(0);
         InitWeaponButtons();
         if (player is not null && objectives[0].initTrans is { } start)

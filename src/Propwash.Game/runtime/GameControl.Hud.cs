@@ -94,6 +94,7 @@ public sealed partial class GameControl
         UpdateCross();
         UpdateObjectiveArrow();
         UpdateInstruments();
+        UpdateTouchControls();
     }
 
     /// <summary>One marker: hidden while its target is dead, an edge arrow off screen, a frame near, a diamond far.</summary>

@@ -25,7 +25,4 @@ public sealed record HudPalette(Color Enemy, Color Friend, Color Neutral, Color 
     public static readonly HudPalette ColourSafe = new(
         new Color(1f, 0.55f, 0.1f, 0.75f), new Color(0.35f, 0.75f, 1f, 0.75f), new Color(1f, 1f, 0.55f, 1f), new Color(1f, 0.45f, 0f, 0.75f),
         new Color(1f, 0.55f, 0.1f), new Color(0.35f, 0.75f, 1f), new Color(1f, 0.55f, 0.1f));
-
-    /// <summary>The palette for the settings value (0 standard, 1 colour-blind safe); other values give the standard one.</summary>
-    public static HudPalette For(int setting) => setting == 1 ? ColourSafe : Standard;
 }

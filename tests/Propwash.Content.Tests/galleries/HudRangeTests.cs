@@ -1,0 +1,57 @@
+using System.Numerics;
+using Propwash.Content.Tests.Missions;
+using Propwash.Engine.Platform;
+using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
+using Propwash.Game.Data;
+using Propwash.Game.Runtime;
+using Propwash.Game.Tests.Data;
+
+namespace Propwash.Content.Tests.Galleries;
+
+/// <summary>The HUD range flown headless: the whole HUD on real aircraft, and the mouse on the on-screen stick.</summary>
+[Collection(MissionSceneCollection.Name)]
+public sealed class HudRangeTests : GameDataFixture
+{
+    private (Stage Stage, GameControl Ctrl) Fly(int controlMode)
+    {
+        var prefs = Preferences.InMemory();
+        prefs.SetInt("ControlMode", controlMode);
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = prefs, Folders = GameFolders.Under(Folder) });
+        ContentCatalog.Register(stage);
+        GameData2.Init(Clock.UtcNowTicks);
+        stage.LoadSceneNow(SceneIndex.HudRange);
+        var ctrl = stage.FindObjectOfType<GameControl>()!;
+        new HeadlessRunner(stage).Step(3);
+        return (stage, ctrl);
+    }
+
+    [Fact]
+    public void Flight_EnemiesAround_MarkersDotsAndALockOnTheOneAhead()
+    {
+        var (stage, ctrl) = Fly(0);
+        Assert.Equal(2, ctrl.gameState);
+        Assert.Equal(7, ctrl.hud_targets.Count(static m => m is { IsRemoved: false }));
+        Assert.Equal(7, ctrl.radar_targets.Count(static d => d is { IsRemoved: false }));
+        var sprites = ctrl.hud_targets.Select(m => Array.IndexOf(ctrl.hud_sprites, m!.GetComponent<Image>()!.Sprite)).ToArray();
+        // lead and crossing near, distant far, behind and the friend abeam off screen, the runway a frame
+        Assert.Equal([1, 1, 2, 0, 0], sprites[..5]);
+        Assert.Equal(1, sprites[6]);
+        Assert.True(new HeadlessRunner(stage).RunUntil(() => ctrl.gunLock, 120));
+        Assert.Equal(HudPalette.Standard.Locked, ctrl.GUI_cross!.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void StickMode_MouseDraggedRightOnTheStick_AircraftRollsRight()
+    {
+        var (stage, ctrl) = Fly(1);
+        var stick = ctrl.ui_touchStick!.GetComponent<TouchStick>()!;
+        Assert.True(ctrl.ui_touchStick.ActiveInHierarchy);
+        new HeadlessRunner(stage).Step(Propwash.Game.Aircraft.Airplane.SettlingSteps);
+        stage.Input.Devices.MousePosition = stick.center + new Vector2(0.6f * stick.width, 0f);
+        stage.Input.Devices.SetMouseButton(Engine.Input.MouseButton.Left, true);
+        new HeadlessRunner(stage).Step(10);
+        Assert.Equal(TouchStick.Limit, stick.joystick.X, 0.001f);
+        Assert.True(ctrl.player!.joystick.X > 0.3f, $"stick {ctrl.player.joystick}");
+    }
+}
