@@ -6,6 +6,7 @@ using Propwash.Content.Maps.Worlds;
 using Propwash.Content.Missions;
 using Propwash.Content.Scenes;
 using Propwash.Content.Skies;
+using Propwash.Content.Sprites;
 using Propwash.Engine.Scene;
 
 namespace Propwash.Content;
@@ -34,5 +35,15 @@ public static class ContentCatalog
         SkyPresets.Register(stage);
         MarkerTemplates.Register(stage);
         MissionLayouts.Register(stage);
+    }
+
+    /// <summary>
+    /// Paints the menu's pictures and the UI sprites that are not painted yet. Each is otherwise painted when first
+    /// drawn; a window run calls this on a worker once its first frame is up, so later screens find theirs ready.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        UISprites.Shared.Prepare();
+        MenuPictures.Shared.Prepare();
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Propwash.Content;
 using Propwash.Desktop.Audio;
 using Propwash.Desktop.Input;
 using Propwash.Desktop.Platform;
@@ -72,6 +73,10 @@ internal static class WindowRun
                     Capture(options.Screenshot!);
                 }
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    _ = Task.Run(ContentCatalog.PaintAhead);
+                }
                 if (shot)
                 {
                     break;

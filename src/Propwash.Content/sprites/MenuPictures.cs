@@ -43,6 +43,15 @@ public sealed class MenuPictures
 
     public static MenuPictures Shared => SharedSet.Value;
 
+    /// <summary>Paints every picture not painted yet (safe from another thread).</summary>
+    public void Prepare()
+    {
+        foreach (var sprite in (Sprite[])[.. Loading, .. Campaigns, .. Scenes, Locked, .. Training, .. Coalition, .. Dominion])
+        {
+            sprite.Texture.Paint();
+        }
+    }
+
     /// <summary>The six free-flight and survival scenes.</summary>
     public Sprite[] Scenes { get; }
 
@@ -76,9 +85,12 @@ public sealed class MenuPictures
         return pictures;
     }
 
-    private static Sprite Paint(string name, Look look, bool dim)
+    // painted when first shown, or ahead of that by Prepare
+    private static Sprite Paint(string name, Look look, bool dim) =>
+        new(new Texture2D(Width, Height, name, texture => Fill(texture, look, dim)) { Repeat = false }, 1f, default, name);
+
+    private static void Fill(Texture2D texture, Look look, bool dim)
     {
-        var texture = new Texture2D(Width, Height, name) { Repeat = false };
         var horizon = (int)(Height * 0.58f);
         for (var y = 0; y < Height; y++)
         {
@@ -96,7 +108,6 @@ public sealed class MenuPictures
             }
         }
         texture.MarkChanged();
-        return new Sprite(texture, 1f, default, name);
     }
 
     private static Color Pixel(Look look, int x, int y, int horizon)

@@ -20,6 +20,9 @@ public sealed partial class UISprites
 
     private static readonly Lazy<UISprites> SharedSet = new(static () => new UISprites());
 
+    // every painted texture of the set, for Prepare
+    private readonly List<Texture2D> textures = [];
+
     private UISprites()
     {
         Panel = Sliced("ui_panel", 48f, 16f, p => p.Paint(RoundedRect(new Vector2(24f), new Vector2(24f), 16f), Color.White));
@@ -46,8 +49,17 @@ public sealed partial class UISprites
         BuildHudIcons();
     }
 
-    /// <summary>The set, made on first use.</summary>
+    /// <summary>The set, made on first use; each sprite is painted when first drawn.</summary>
     public static UISprites Shared => SharedSet.Value;
+
+    /// <summary>Paints every sprite not painted yet (safe from another thread).</summary>
+    public void Prepare()
+    {
+        foreach (var texture in textures)
+        {
+            texture.Paint();
+        }
+    }
 
     /// <summary>Rounded panel (radius 16), 9-sliced.</summary>
     public Sprite Panel { get; }
@@ -97,23 +109,27 @@ public sealed partial class UISprites
     /// <summary>White fading from opaque at the bottom to clear at the top (for shading behind text).</summary>
     public Sprite Gradient { get; }
 
-    private static Sprite Sliced(string name, float units, float border, Action<ShapePainter> paint)
+    private Sprite Sliced(string name, float units, float border, Action<ShapePainter> paint)
     {
-        var size = (int)(units * PixelsPerUnit);
-        var texture = new Texture2D(size, size, name) { Repeat = false };
-        var painter = new ShapePainter(texture, units);
-        paint(painter);
         var b = border * PixelsPerUnit;
-        return new Sprite(painter.Finish(), PixelsPerUnit, new Vector4(b, b, b, b), name);
+        return new Sprite(Painted(name, units, paint), PixelsPerUnit, new Vector4(b, b, b, b), name);
     }
 
-    private static Sprite Icon(string name, Action<ShapePainter> paint, float units = 64f)
+    private Sprite Icon(string name, Action<ShapePainter> paint, float units = 64f) =>
+        new(Painted(name, units, paint), PixelsPerUnit, default, name);
+
+    // painted when first drawn: a screen waits only for the sprites it shows
+    private Texture2D Painted(string name, float units, Action<ShapePainter> paint)
     {
         var size = (int)(units * PixelsPerUnit);
-        var texture = new Texture2D(size, size, name) { Repeat = false };
-        var painter = new ShapePainter(texture, units);
-        paint(painter);
-        return new Sprite(painter.Finish(), PixelsPerUnit, default, name);
+        var made = new Texture2D(size, size, name, texture =>
+        {
+            var painter = new ShapePainter(texture, units);
+            paint(painter);
+            painter.Finish();
+        }) { Repeat = false };
+        textures.Add(made);
+        return made;
     }
 
     private static void PaintFrame(ShapePainter p)
