@@ -1,6 +1,7 @@
 using System.Globalization;
 using Propwash.Content.Aircraft;
 using Propwash.Game.Menu;
+using Propwash.Game.Services;
 
 namespace Propwash.Desktop;
 
@@ -22,6 +23,8 @@ internal sealed record CommandLine
                                  or 20 (free flight, MISSION = scene), e.g. --launch 20:0 or --launch 0:0
           --plane N              the plane for --launch (default 4, the trainer), with its base specifications
           --sky N                the sky for --launch in survival and free flight, 0-5 (default 1)
+          --service URL          use the online service at URL for cloud saves, achievements and
+                                 leaderboards (remembered; --service "" goes back to offline)
           --validate-missions    check every mission layout, print what was found and quit
           --help                 show this text
         """;
@@ -55,6 +58,9 @@ internal sealed record CommandLine
 
     public bool ValidateMissions { get; init; }
 
+    /// <summary>The online service address of --service; empty turns it off, null leaves the stored one.</summary>
+    public string? Service { get; init; }
+
     /// <summary>Parses the flags; a bad flag or value throws <see cref="FormatException"/> with a message for the player.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -78,6 +84,7 @@ internal sealed record CommandLine
                 "--plane" => result with { Plane = ParseInt(arg, Value(), 0, AircraftFleet.Designs.Count - 1) },
                 "--sky" => result with { Sky = ParseInt(arg, Value(), 0, LaunchRecord.SkyCount - 1) },
                 "--validate-missions" => result with { ValidateMissions = true },
+                "--service" => result with { Service = ParseService(Value()) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };
@@ -88,6 +95,15 @@ internal sealed record CommandLine
     // An empty path would quietly mean the working folder, or the real profile for --data-dir.
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{flag} needs a folder or file name, got an empty one.") : value;
+
+    private static string ParseService(string value)
+    {
+        if (value.Length > 0 && ServiceAddress.Parse(value, out var problem) is null)
+        {
+            throw new FormatException($"--service: {problem}.");
+        }
+        return value;
+    }
 
     private static (int, int) ParseLaunch(string value)
     {

@@ -4,6 +4,7 @@ using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
+using Propwash.Game.Services;
 
 namespace Propwash.Desktop;
 
@@ -38,6 +39,11 @@ internal static class GameSetup
             Platform = PlatformKind.Desktop,
             Language = LanguageDetector.FromEnvironment(),
         });
+        if (options.Service is { } service)
+        {
+            preferences.SetString(ServiceAddress.PreferenceKey, service);
+            preferences.Save();
+        }
         GameStart.Configure(stage);
         ContentCatalog.Register(stage);
         return stage;

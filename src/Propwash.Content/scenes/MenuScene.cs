@@ -26,6 +26,7 @@ public static partial class MenuScene
 
     public static void Build(Stage stage)
     {
+        ServiceBridgeObject.Create(stage);
         var menuText = stage.CreateObject("MenuText").AddComponent<MenuText>();
         TextLibrary.Fill(menuText, TextTable.SystemLanguage);
         var ctrl = stage.CreateObject("MenuControl").AddComponent<MenuControl>();

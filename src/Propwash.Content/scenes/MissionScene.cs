@@ -20,6 +20,7 @@ public static partial class MissionScene
 {
     public static void Build(Stage stage)
     {
+        ServiceBridgeObject.Create(stage);
         var root = stage.CreateObject("GameControl");
         var text = root.AddComponent<GameText>();
         TextLibrary.Fill(text, TextTable.SystemLanguage);

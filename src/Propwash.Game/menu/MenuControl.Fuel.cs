@@ -65,6 +65,10 @@ public sealed partial class MenuControl
         {
             HandleReward();
         }
+        else
+        {
+            jsInterface.jsShowReward();
+        }
     }
 
     /// <summary>A video was watched to the end: one fuel unit unless the tank is full.</summary>

@@ -4,6 +4,7 @@ using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Aircraft;
 using Propwash.Game.Data;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Menu;
 
@@ -166,6 +167,7 @@ public sealed partial class MenuControl
     /// <summary>Asks to buy the shown plane.</summary>
     public void ButtonBuyPlane()
     {
+        PublisherBridge.BridgeProgress("Every_Airplane_Num");
         if (GameData2.gameSave.funds >= GameData2.planeData[planeID].priceFund)
         {
             PlaySound(0);

@@ -1,5 +1,6 @@
 using Propwash.Engine.Platform;
 using Propwash.Game.Data;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Menu;
 
@@ -32,6 +33,8 @@ public sealed partial class MenuControl
 
     protected override void OnStarted()
     {
+        jsInterface = JSInterface.Find(Stage);
+        jsInterface?.Register(this);
         var prefs = Stage.Preferences;
         var launch = LaunchRecord.Read(prefs, new LaunchRecord { gameMode = gameMode, mapID = mapID, skyID = skyID, missionID = [.. missionID] }).Clamped();
         gameMode = launch.gameMode;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Data;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Menu;
 
@@ -65,6 +66,8 @@ public sealed partial class MenuControl
     /// <summary>Opens the campaign list.</summary>
     public void ButtonCampaigns()
     {
+        PublisherBridge.NoticeCampaigns();
+        PublisherBridge.BridgeEvent("905");
         HideAllMenu();
         PlaySound(0);
         UpdatePercents();
@@ -200,6 +203,7 @@ public sealed partial class MenuControl
             return;
         }
         PlaySound(0);
+        PublisherBridge.NoticeHangar();
         menuID = MenuPages.MissionHangar;
         Show(canvasMission, false);
         ButtonScene(SelectedMission);
@@ -211,6 +215,15 @@ public sealed partial class MenuControl
         HideAllMenu();
         PlaySound(0);
         gameMode = mode == 20 ? 20 : 10;
+        if (gameMode == 20)
+        {
+            PublisherBridge.NoticeFreeFlight();
+        }
+        else
+        {
+            PublisherBridge.NoticeSurvival();
+        }
+        PublisherBridge.BridgeEvent("905");
         var page = gameMode == 20 ? MenuPages.FreeFlightScenes : MenuPages.SurvivalScenes;
         var save = GameData2.gameSave;
         for (var i = 0; i < dotsScene.Length; i++)
@@ -310,6 +323,8 @@ public sealed partial class MenuControl
     /// <summary>The main page's hangar button.</summary>
     public void ButtonHanger()
     {
+        PublisherBridge.NoticeHangar();
+        PublisherBridge.BridgeEvent("905");
         gameMode = 30;
         Show(canvasMain, false);
         PlaySound(0);
@@ -362,6 +377,12 @@ public sealed partial class MenuControl
                 return;
         }
         PlaySound(0);
+        PublisherBridge.BridgeHideBanner();
+        PublisherBridge.BridgeProgress("Free_Map_Num");
+        if (gameMode <= 9)
+        {
+            PublisherBridge.BridgeProgress("Battle_Level_Num");
+        }
         playerSpec = choice.playerSpec;
         StartFadeOut();
     }

@@ -1,6 +1,7 @@
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Data;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Menu;
 
@@ -14,6 +15,8 @@ public sealed partial class MenuControl
     /// <summary>The back key and every on-screen back button.</summary>
     public void ButtonBack()
     {
+        PublisherBridge.BridgeShowBanner();
+        jsInterface?.jsShowBanner();
         PlaySound(0);
         if (IsDialogOpen)
         {

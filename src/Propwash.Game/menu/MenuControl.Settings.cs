@@ -1,6 +1,7 @@
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Data;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Menu;
 
@@ -42,6 +43,8 @@ public sealed partial class MenuControl
     /// <summary>Opens the statistics page.</summary>
     public void ButtonStats()
     {
+        PublisherBridge.BridgeEvent("905");
+        jsInterface?.jsShowBanner();
         HideAllMenu();
         Say(textStats, StatsText.Build(GameData2.gameSave));
         PlaySound(0);
@@ -51,6 +54,8 @@ public sealed partial class MenuControl
     /// <summary>Opens the settings page on its first tab.</summary>
     public void ButtonSettings()
     {
+        PublisherBridge.NoticeSettings();
+        PublisherBridge.BridgeEvent("905");
         HideAllMenu();
         Say(textCloud, "");
         PlaySound(0);
@@ -139,10 +144,10 @@ public sealed partial class MenuControl
     }
 
     /// <summary>Online save. Without the online service the status says it is unavailable.</summary>
-    public void ButtonCloudSave() => CloudRequest();
+    public void ButtonCloudSave() => CloudRequest(upload: true);
 
     /// <summary>Online load, as <see cref="ButtonCloudSave"/>.</summary>
-    public void ButtonCloudLoad() => CloudRequest();
+    public void ButtonCloudLoad() => CloudRequest(upload: false);
 
     /// <summary>The online service's saved-games screen.</summary>
     public void ButtonCloudSaveUI()
@@ -151,6 +156,10 @@ public sealed partial class MenuControl
         if (jsInterface is null)
         {
             CloudResult(4);
+        }
+        else
+        {
+            jsInterface.jsCloudSaveUI();
         }
     }
 
@@ -178,9 +187,15 @@ public sealed partial class MenuControl
         }
     }
 
-    private void CloudRequest()
+    private void CloudRequest(bool upload)
     {
         PlaySound(0);
+        // not signed in: start the sign-in and wait for the player to press again
+        if (jsInterface?.Service is { IsSignedIn: false } service)
+        {
+            service.SignIn();
+            return;
+        }
         foreach (var button in buttonCloud)
         {
             if (button is not null)
@@ -192,6 +207,14 @@ public sealed partial class MenuControl
         if (jsInterface is null)
         {
             CloudResult(4);
+        }
+        else if (upload)
+        {
+            jsInterface.jsSaveGame();
+        }
+        else
+        {
+            jsInterface.jsLoadGame();
         }
     }
 

@@ -3,6 +3,7 @@ using Propwash.Engine.Audio;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Menu;
 
@@ -67,7 +68,7 @@ public sealed partial class MenuControl : Behaviour, IRewardHost
     public MenuText? menuText;
 
     /// <summary>The service bridge, when there is one; without it adverts are granted at once and online saves are unavailable.</summary>
-    public object? jsInterface;
+    public JSInterface? jsInterface;
 
     // Pages and title.
     public GameObject? canvasMain;

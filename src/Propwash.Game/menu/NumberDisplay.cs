@@ -1,6 +1,7 @@
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Data;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Menu;
 
@@ -42,16 +43,16 @@ public sealed class NumberDisplay : Behaviour
     }
 
     /// <summary>
-    /// The bar's advert for funds. There is no advert on the desktop, so it pays at once; like the advert's reward, the
-    /// funds are kept by the next save of the record.
+    /// The bar's advert for funds, through the publisher's advert point "54" (which pays at once on the desktop);
+    /// like the advert's reward, the funds are kept by the next save of the record.
     /// </summary>
-    public void AddMoney()
+    public void AddMoney() => PublisherBridge.BridgeAdvert("54", () =>
     {
         if (GameData2.TryGetSave(out var save))
         {
             save.funds += AdvertFunds;
         }
-    }
+    });
 
     private void Write()
     {

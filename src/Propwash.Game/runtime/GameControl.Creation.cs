@@ -5,6 +5,7 @@ using Propwash.Game.Aircraft;
 using Propwash.Game.Cameras;
 using Propwash.Game.Data;
 using Propwash.Game.Scenery;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Runtime;
 
@@ -74,6 +75,8 @@ public sealed partial class GameControl
     /// <summary>The start sequence: controls shown, fade-in, clocks started.</summary>
     protected override void OnStarted()
     {
+        jsInterface = JSInterface.Find(Stage);
+        jsInterface?.Register(this);
         if (gameState != 1)
         {
             return;

@@ -1,5 +1,6 @@
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Runtime;
 
@@ -13,6 +14,7 @@ public sealed partial class GameControl
     {
         LaunchRecord.SetReplay(Stage.Preferences, 0);
         Stage.Preferences.SetInt("MenuID", ReturnMenu(gameMode));
+        PublisherBridge.BridgeShowBanner();
         Leave(MenuScene);
     }
 
@@ -76,6 +78,8 @@ public sealed partial class GameControl
         }
         Show(fadeImage, true);
         SetAlpha(fadeImage, 1f);
+        jsInterface?.jsHideBanner();
+        jsInterface?.jsShowInterstitial();
         fadeDir = 0;
         Stage.Audio.Paused = false;
         if (GameData2.TryGetSave(out var save))
@@ -96,9 +100,13 @@ public sealed partial class GameControl
         }
     }
 
-    /// <summary>Reports achievements and leaderboards to the online game service; there is none on this build yet.</summary>
+    /// <summary>Reports achievements and leaderboards to the online game service; not for a replay or a player not signed in.</summary>
     public void AchievementLeaderboard()
     {
+        if (isReplay == 0 && jsInterface?.Service is { } service && GameData2.TryGetSave(out var save))
+        {
+            ServiceReports.Send(service, save);
+        }
     }
 
     private string FuelShortText() => Dynamic(11) + Count(fuelcost) + Dynamic(12);

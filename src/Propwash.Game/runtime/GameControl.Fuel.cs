@@ -81,6 +81,10 @@ public sealed partial class GameControl
         {
             DialogNoFill();
         }
+        else
+        {
+            jsInterface.jsShowReward();
+        }
     }
 
     /// <summary>A rewarded video was watched to the end: one unit of fuel unless the tank is full.</summary>

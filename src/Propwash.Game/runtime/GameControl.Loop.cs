@@ -1,6 +1,7 @@
 using System.Globalization;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Runtime;
 
@@ -121,6 +122,8 @@ public sealed partial class GameControl
         Time.TimeScale = 0f;
         Stage.Audio.Paused = true;
         gameState = 10;
+        PublisherBridge.NoticePause();
+        jsInterface?.jsShowBanner();
     }
 
     /// <summary>Resume button.</summary>
@@ -132,6 +135,7 @@ public sealed partial class GameControl
         }
         Time.TimeScale = 1f;
         Stage.Audio.Paused = false;
+        jsInterface?.jsHideBanner();
         Show(canvasPause, false);
         ShowControls(true);
         if (msgCountdown > 1)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Runtime;
 
@@ -48,6 +49,8 @@ public sealed partial class GameControl
         ShowControls(false);
         Show(canvasResult, true);
         Show(panelTop, true);
+        PublisherBridge.NoticeWin();
+        PublisherBridge.BridgeProgress("Battle_Level_Close_Num");
         var row = MissionRow(gameMode, missionID);
         reward = row?.rewardFund ?? 0;
         bonus = row is null || player is null ? 0 : Bonus(row.bonusMul, reward, player.blood, player.fullblood);
@@ -96,6 +99,11 @@ public sealed partial class GameControl
         {
             Show(canvasDead, true);
             Show(textFail, gameMode != 20);
+        }
+        if (gameMode <= 9)
+        {
+            PublisherBridge.NoticeLose();
+            PublisherBridge.BridgeProgress("Battle_Level_Close_Num");
         }
         Show(panelTop, true);
         Show(ui_msgbox, false);

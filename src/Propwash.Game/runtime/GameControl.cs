@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Menu;
+using Propwash.Game.Services;
 
 namespace Propwash.Game.Runtime;
 
@@ -16,8 +17,8 @@ public sealed partial class GameControl : Behaviour
     /// <summary>The scene already holds its layout: nothing is spawned from the resources.</summary>
     public bool isTest;
 
-    /// <summary>The service bridge object, when the scene has one.</summary>
-    public GameObject? jsInterface;
+    /// <summary>The service bridge, when there is one; without it every bridge call is skipped.</summary>
+    public JSInterface? jsInterface;
 
     /// <summary>Sky preset templates by sky index.</summary>
     public Template?[] skies = [];

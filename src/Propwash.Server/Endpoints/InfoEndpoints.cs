@@ -12,7 +12,7 @@ public static class InfoEndpoints
     public const int MaxEvents = 200;
     public const int MaxEventId = 64;
 
-    private static readonly string[] EventKinds = ["notice", "event", "progress"];
+    private static readonly string[] EventKinds = ["notice", "event", "progress", "advert"];
 
     public static void MapInfo(this IEndpointRouteBuilder app, IConfiguration config)
     {
