@@ -1,5 +1,6 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
+using Propwash.Game.Cameras;
 using Propwash.Game.Units;
 
 namespace Propwash.Game.Aircraft;
@@ -50,11 +51,9 @@ public partial class Airplane
     /// <summary>A hard contact: the target view shows an artificial pilot's crash; a rammed ship takes a heavy hit.</summary>
     private void Crash(Target? struck)
     {
-        if (isAI && GameCam is { CameraMode: 0 } cam)
+        if (isAI && GameCam is { CameraMode: CameraControl.PlayerMode } cam)
         {
-            cam.CamSet = false;
-            cam.bomb = Transform;
-            cam.TargetCamCount = 4f;
+            cam.ShowSubject(Transform, CameraControl.SubjectSeconds);
         }
         Explode();
         if (struck is { type: 1 } ship)

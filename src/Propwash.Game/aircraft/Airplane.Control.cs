@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.UI;
+using Propwash.Game.Cameras;
 using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Aircraft;
@@ -113,10 +114,7 @@ public partial class Airplane
             PhoneControls();
         }
         gunOn = (gunOnTouch || gunOnPC) && sec_weapon != 4;
-        if (GameCam is { } cam)
-        {
-            cam.shake = gunOn;
-        }
+        GameCam?.Shake(gunOn);
         if (ai_state == 6)
         {
             BombingControl();
@@ -206,11 +204,9 @@ public partial class Airplane
         {
             GCtrl.UICamera();
         }
-        else if (GameCam is { } cam)
+        else
         {
-            var last = (GCtrl?.isReplay ?? 0) != 0 ? 3 : 1;
-            cam.CamSet = false;
-            cam.UICamMode = cam.UICamMode >= last ? 0 : cam.UICamMode + 1;
+            GameCam?.NextView(CameraControl.CockpitView);
         }
     }
 
@@ -257,9 +253,9 @@ public partial class Airplane
     {
         gunOn = false;
         gunOnPC = false;
-        if (IsPlayer && GameCam is { } cam)
+        if (IsPlayer)
         {
-            cam.shake = false;
+            GameCam?.Shake(false);
         }
     }
 
@@ -274,10 +270,7 @@ public partial class Airplane
             gunOn = frame.gunOn;
             bombdrop = frame.bombdrop;
             sec_weapon = frame.sec_weapon;
-            if (GameCam is { } cam)
-            {
-                cam.shake = gunOn;
-            }
+            GameCam?.Shake(gunOn);
             replay_i++;
         }
         if (ai_state == 6)

@@ -17,11 +17,7 @@ public sealed partial class GameControl
         {
             return;
         }
-        GameCam.target = player.Transform;
-        GameCam.ThirdCam = player.ThirdCam;
-        GameCam.FPCam = player.FPCam;
-        GameCam.homeCam = mission?.homeCam;
-        GameCam.compCamDir = mission?.compCamDir ?? 1;
+        GameCam.Follow(player.Transform, player.ThirdCam, player.FPCam, mission?.homeCam, mission?.compCamDir ?? 1);
     }
 
     /// <summary>Start: the player's view; a replay opens in the fly-by view.</summary>
@@ -31,9 +27,7 @@ public sealed partial class GameControl
         {
             return;
         }
-        GameCam.CameraMode = 0;
-        GameCam.UICamMode = isReplay != 0 ? 2 : 0;
-        GameCam.CamSet = false;
+        GameCam.ShowPlayerView(isReplay != 0 ? CameraControl.TargetView : CameraControl.ChaseView);
     }
 
     /// <summary>A cinematic view (1 mission complete, 2 death) from a fresh start.</summary>
@@ -43,10 +37,7 @@ public sealed partial class GameControl
         {
             return;
         }
-        GameCam.CameraMode = 1;
-        GameCam.CineCamMode = mode;
-        GameCam.CamSet = false;
-        GameCam.reset = true;
+        GameCam.ShowCinematic(mode);
     }
 
     /// <summary>Type 3: a fixed camera at the objective's pose watching its first enemy (or the player), drifting.</summary>
@@ -57,23 +48,10 @@ public sealed partial class GameControl
             return;
         }
         var subject = o.enemy.Length > 0 && Exists(o.enemy[0]) ? o.enemy[0]! : player?.Transform;
-        GameCam.CameraMode = 1;
-        GameCam.CineCamMode = 0;
-        GameCam.TargetCamCount = 0f;
-        GameCam.bomb = null;
-        GameCam.target = subject;
-        if (GameCam.View is { } view && o.radius > 0f)
-        {
-            view.FieldOfView = o.radius;
-        }
-        if (o.initTrans is { } at)
-        {
-            GameCam.newTargetPosition = at.Position;
-        }
-        GameCam.FlyVel = o.gearState == 2 && subject is not null
+        var drift = o.gearState == 2 && subject is not null
             ? (o.initVel.X * subject.Right) + (o.initVel.Y * subject.Up) + (o.initVel.Z * subject.Forward)
             : o.initVel;
-        GameCam.CamSet = false;
+        GameCam.ShowCutScene(subject, o.initTrans?.Position, drift, o.radius);
     }
 
     /// <summary>Type 13: the camera rides behind the bomber of the run.</summary>
@@ -83,13 +61,7 @@ public sealed partial class GameControl
         {
             return;
         }
-        GameCam.CameraMode = 1;
-        GameCam.CineCamMode = 3;
-        GameCam.TargetCamCount = 0f;
-        GameCam.bomb = null;
-        GameCam.target = bomber.Transform;
-        GameCam.ThirdCam = bomber.ThirdCam;
-        GameCam.CamSet = false;
+        GameCam.RideBehind(bomber.Transform, bomber.ThirdCam);
     }
 
     /// <summary>Back to the player's own view after a cut-scene.</summary>
@@ -99,11 +71,7 @@ public sealed partial class GameControl
         {
             return;
         }
-        GameCam.CameraMode = 0;
-        GameCam.target = player.Transform;
-        GameCam.ThirdCam = player.ThirdCam;
-        GameCam.TargetCamCount = 0f;
-        GameCam.CamSet = false;
+        GameCam.ReturnToPlayer(player.Transform, player.ThirdCam);
     }
 
     /// <summary>A lost critical unit: the camera turns to it at its own chase distance.</summary>
@@ -113,7 +81,6 @@ public sealed partial class GameControl
         {
             return;
         }
-        GameCam.target = unit;
-        GameCam.ThirdCam = GameCam.ThirdCam with { Z = deathCamZ };
+        GameCam.TurnTo(unit, deathCamZ);
     }
 }

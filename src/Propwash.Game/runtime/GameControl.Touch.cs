@@ -3,6 +3,7 @@ using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
+using Propwash.Game.Cameras;
 
 namespace Propwash.Game.Runtime;
 
@@ -61,13 +62,7 @@ public sealed partial class GameControl
     /// <summary>Camera button (and the "Jump" input): the next camera view, two in a flight, four in a replay.</summary>
     public void UICamera()
     {
-        if (GameCam is not { } cam)
-        {
-            return;
-        }
-        var last = isReplay != 0 ? 3 : 1;
-        cam.CamSet = false;
-        cam.UICamMode = cam.UICamMode >= last ? 0 : cam.UICamMode + 1;
+        GameCam?.NextView(isReplay != 0 ? CameraControl.RotatingView : CameraControl.CockpitView);
     }
 
     /// <summary>Calibration button: the device's present attitude becomes level flight; stored, then the flight resumes.</summary>

@@ -73,10 +73,7 @@ public sealed class Damage : Behaviour
         if (ACtrl is null || ACtrl.isAI)
         {
             SetEnemyBar((float)blood / fullblood);
-            if (GameCam is { } cam)
-            {
-                cam.bomb = Transform;
-            }
+            GameCam?.SetSubject(Transform);
         }
         else
         {

@@ -48,9 +48,7 @@ public abstract class Projectile : Behaviour
     {
         if (self is { type: -1 } && GameCamera is { } cam)
         {
-            cam.bomb = Transform;
-            cam.CamSet = false;
-            cam.TargetCamCount = 8f;
+            cam.FollowBomb(Transform);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
+using Propwash.Game.Cameras;
 using Propwash.Game.Data;
 
 namespace Propwash.Game.Units;
@@ -36,26 +37,14 @@ public partial class Target
         }
         else if (!isPlayer)
         {
-            if (GameCam is { CameraMode: 0 } cam && blood <= 0)
+            if (GameCam is { CameraMode: CameraControl.PlayerMode } cam && blood <= 0)
             {
-                cam.CamSet = false;
-                cam.bomb = Transform;
-                cam.TargetCamCount = 4f;
+                cam.ShowSubject(Transform, CameraControl.SubjectSeconds);
             }
         }
-        else if (GameCam is { } cam)
+        else
         {
-            var subject = host?.Transform;
-            if (cam.TargetCamCount == 0f)
-            {
-                cam.CamSet = false;
-                cam.bomb = subject ?? cam.bomb;
-            }
-            else if (cam.TargetCamCount < 2f && subject is not null && cam.bomb != subject)
-            {
-                cam.bomb = subject;
-            }
-            cam.TargetCamCount = 4f;
+            GameCam?.ShowAttacker(host?.Transform);
         }
         hitcount = (hitcount + 1) % HitImages;
         if (blood <= 0)
@@ -78,36 +67,10 @@ public partial class Target
     private void PlayerHitFeedback(int strength)
     {
         SetEnemyBar((float)blood / fullblood);
-        var cam = GameCam;
-        if (cam is not null)
-        {
-            if (cam.TargetCamCount == 0f)
-            {
-                cam.CamSet = false;
-                cam.bomb = Transform;
-            }
-            else if (cam.TargetCamCount > 0f && strength > 200)
-            {
-                cam.CamSet = true;
-                cam.bomb = Transform;
-            }
-            else if (cam.TargetCamCount < 3f && cam.bomb != Transform)
-            {
-                cam.bomb = Transform;
-            }
-        }
+        GameCam?.ShowHit(Transform, strength, destroyed: blood <= 0);
         if (blood > 0)
         {
-            if (cam is not null)
-            {
-                cam.TargetCamCount = 4f;
-            }
             return;
-        }
-        if (cam is not null)
-        {
-            cam.bomb = Transform;
-            cam.TargetCamCount = 8f;
         }
         if (type == 0 && GCtrl is not null)
         {
