@@ -7,6 +7,8 @@ internal static class Program
           scene            1,000 behaviours and 1,000 renderers stepped headless: steps/s
           sounds [DIR]     synthesise every clip, print timings and levels, write WAVs to DIR
           physics [STEPS]  30 bodies over a 257 x 257 terrain with 200 ray casts per step: steps/s, rays/s, pose hash
+          service          10,000 score submissions and 10,000 board reads from 32 clients over loopback
+                           against the online service on SQLite: requests/s, p50 and p99 latency
           render [aircraft|spawn|busy] [frames N] [shot FILE]
                            draw the free flight and the fight at 1280x720 (needs a display: xvfb-run)
         """;
@@ -22,6 +24,8 @@ internal static class Program
                 return SoundBench.Run(rest);
             case "physics":
                 return PhysicsBenchmark.Run(rest);
+            case "service":
+                return ServiceBenchmark.Run();
             case "render":
                 return RenderBench.Run(rest);
             default:

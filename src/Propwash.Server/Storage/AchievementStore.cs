@@ -7,6 +7,7 @@ public sealed class AchievementStore(Database database, TimeProvider time)
 {
     public async Task ReportAsync(string playerId, string achievement, double progress)
     {
+        using var writer = await database.WriterAsync();
         await using var connection = await database.OpenAsync();
         await connection.ExecuteAsync(
             """

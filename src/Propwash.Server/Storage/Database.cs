@@ -14,10 +14,14 @@ public sealed class Database : IDisposable
     private readonly NpgsqlDataSource? postgres;
     private readonly string? sqlite;
 
+    // SQLite takes one writer at a time; waiting here is fairer and much quicker than its busy retries.
+    private readonly SemaphoreSlim? writes;
+
     private Database(NpgsqlDataSource? postgres, string? sqlite)
     {
         this.postgres = postgres;
         this.sqlite = sqlite;
+        writes = sqlite is null ? null : new SemaphoreSlim(1, 1);
     }
 
     /// <summary>True when the data lives in PostgreSQL.</summary>
@@ -33,6 +37,17 @@ public sealed class Database : IDisposable
         return new Database(null, builder.ToString());
     }
 
+    /// <summary>Held around a statement that writes; the caller disposes it.</summary>
+    public async Task<IDisposable> WriterAsync()
+    {
+        if (writes is null)
+        {
+            return NoWait.Instance;
+        }
+        await writes.WaitAsync();
+        return new Held(writes);
+    }
+
     /// <summary>An open connection; the caller disposes it.</summary>
     public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
     {
@@ -42,6 +57,8 @@ public sealed class Database : IDisposable
         }
         var connection = new SqliteConnection(sqlite);
         await connection.OpenAsync(cancel);
+        // with the write-ahead log a commit need not wait for the disk; a power cut loses the last commits, never the file
+        await connection.ExecuteAsync("PRAGMA synchronous = NORMAL;");
         return connection;
     }
 
@@ -62,5 +79,23 @@ public sealed class Database : IDisposable
         ex is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation }
         || ex is SqliteException { SqliteErrorCode: 19 };
 
-    public void Dispose() => postgres?.Dispose();
+    public void Dispose()
+    {
+        postgres?.Dispose();
+        writes?.Dispose();
+    }
+
+    private sealed class NoWait : IDisposable
+    {
+        public static readonly NoWait Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
+
+    private sealed class Held(SemaphoreSlim gate) : IDisposable
+    {
+        public void Dispose() => gate.Release();
+    }
 }

@@ -7,6 +7,7 @@ public sealed class EventStore(Database database)
 {
     public async Task AddAsync(string playerId, IEnumerable<(string Kind, string Id, long At)> events)
     {
+        using var writer = await database.WriterAsync();
         await using var connection = await database.OpenAsync();
         await using var transaction = await connection.BeginTransactionAsync();
         await connection.ExecuteAsync(

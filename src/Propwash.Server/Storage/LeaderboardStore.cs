@@ -16,6 +16,7 @@ public sealed class LeaderboardStore(Database database, TimeProvider time)
     /// <summary>Keeps <paramref name="score"/> when it beats the player's best on the board.</summary>
     public async Task SubmitAsync(string playerId, string board, long score)
     {
+        using var writer = await database.WriterAsync();
         await using var connection = await database.OpenAsync();
         await connection.ExecuteAsync(
             """

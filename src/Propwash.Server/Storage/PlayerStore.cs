@@ -8,6 +8,7 @@ public sealed class PlayerStore(Database database, TimeProvider time)
     /// <summary>Adds an account; false when the name is taken.</summary>
     public async Task<bool> AddAsync(PlayerRow player)
     {
+        using var writer = await database.WriterAsync();
         await using var connection = await database.OpenAsync();
         try
         {
@@ -32,6 +33,7 @@ public sealed class PlayerStore(Database database, TimeProvider time)
 
     public async Task UpdateHashAsync(string id, string hash)
     {
+        using var writer = await database.WriterAsync();
         await using var connection = await database.OpenAsync();
         await connection.ExecuteAsync("UPDATE players SET password_hash = @Hash WHERE id = @Id", new { Id = id, Hash = hash });
     }

@@ -15,6 +15,7 @@ public sealed class SaveStore(Database database, TimeProvider time)
     /// <returns>The new version number.</returns>
     public async Task<long> AddAsync(string playerId, byte[] data, double playTime, double progress)
     {
+        using var writer = await database.WriterAsync();
         await using var connection = await database.OpenAsync();
         for (var attempt = 1; ; attempt++)
         {
