@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Game.Cameras;
+using Propwash.Game.Runtime;
 using Propwash.Game.Units;
 
 namespace Propwash.Game.Aircraft;
@@ -94,7 +95,7 @@ public partial class Airplane
     /// <inheritdoc />
     protected override void TriggerExit(Collider other)
     {
-        if (IsPlayer && other.GameObject.Tag == "Bound" && GCtrl is { gameState: 2 } control)
+        if (IsPlayer && other.GameObject.Tag == "Bound" && GCtrl is { gameState: GameState.Flying } control)
         {
             control.MissionFailOut();
         }

@@ -16,7 +16,7 @@ public partial class Airplane
     public const float ThrottleStep = 0.03f;
 
     /// <summary>Lets a display aircraft or a scene without a mission fly as if the mission were running.</summary>
-    private int GameState => GCtrl?.gameState ?? 2;
+    private int ControllerState => GCtrl?.gameState ?? GameState.Flying;
 
     /// <summary>Whether this is the player's aircraft rather than an artificial pilot's.</summary>
     public bool IsPlayer => !isAI;
@@ -32,7 +32,7 @@ public partial class Airplane
         {
             RunPilot();
         }
-        else if (GameState > 2)
+        else if (ControllerState > GameState.Flying)
         {
             EndControl();
         }
@@ -51,7 +51,7 @@ public partial class Airplane
                 PlayerControl();
             }
         }
-        if (IsPlayer && (GCtrl?.isReplay ?? 0) == 0 && GameState <= 2 && replay_i < ReplayMax && replay_i < replay.Length)
+        if (IsPlayer && (GCtrl?.isReplay ?? 0) == 0 && ControllerState <= GameState.Flying && replay_i < ReplayMax && replay_i < replay.Length)
         {
             replay[replay_i] = new PlaneControl
             {

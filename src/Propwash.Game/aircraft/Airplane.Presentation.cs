@@ -3,6 +3,7 @@ using Propwash.Engine.Input;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Game.Aircraft;
 
@@ -73,7 +74,7 @@ public partial class Airplane
     /// <summary>While a replay is shown on the desktop: the camera key steps the view, the switch key pauses.</summary>
     private void ReplayKeys()
     {
-        if (isAI || Stage.Platform != PlatformKind.Desktop || GCtrl is not { isReplay: not 0, gameState: 2 or 10 } control)
+        if (isAI || Stage.Platform != PlatformKind.Desktop || GCtrl is not { isReplay: not 0, gameState: GameState.Flying or GameState.Paused } control)
         {
             return;
         }

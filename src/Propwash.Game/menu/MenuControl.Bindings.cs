@@ -21,7 +21,7 @@ public sealed partial class MenuControl
     /// <summary>Waits for the next key, which becomes the control's key; Escape cancels.</summary>
     public void ButtonBind(int row)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         bindingWaiting = row;
         bindingArmed = false;
         Say(textBindings[row], "…");

@@ -85,7 +85,7 @@ public sealed partial class MenuControl
         if (fuel > fuelBefore && !isFuelPlay)
         {
             isFuelPlay = true;
-            PlaySound(3);
+            PlaySound(MenuSound.Reward);
         }
         else if (fuel == save.fuel)
         {

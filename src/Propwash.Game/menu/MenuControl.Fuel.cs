@@ -26,8 +26,8 @@ public sealed partial class MenuControl
     /// <summary>Opens the fuel dialog.</summary>
     public void ButtonFuel()
     {
-        PlaySound(0);
-        OpenDialog(Dyn(32), "", 4);
+        PlaySound(MenuSound.Click);
+        OpenDialog(Dyn(32), "", DialogKind.Fuel);
     }
 
     /// <summary>The fuel panel: the full-tank button and its text with a full tank, else the refill and video buttons and the clock.</summary>
@@ -52,7 +52,7 @@ public sealed partial class MenuControl
             RefuseGold();
             return;
         }
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         GameData2.SaveGame();
         FullTankPanel(Dyn(19));
     }
@@ -60,7 +60,7 @@ public sealed partial class MenuControl
     /// <summary>Asks for a rewarded video. Without a service bridge (the desktop) the reward is granted at once.</summary>
     public void ShowRewardedAd()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (jsInterface is null)
         {
             HandleReward();
@@ -92,7 +92,7 @@ public sealed partial class MenuControl
     public void DialogNoFill()
     {
         Say(dialogDesc, Dyn(22));
-        PlaySound(1);
+        PlaySound(MenuSound.Refusal);
     }
 
     /// <summary>A video is available.</summary>
@@ -128,7 +128,7 @@ public sealed partial class MenuControl
     {
         Show(imageCompleted, true);
         menuMission?.ShowStamp(true);
-        PlaySound(2);
+        PlaySound(MenuSound.Stamp);
     }
 
     void IRewardHost.ShowGoldReward(GOLDREWARD row)
@@ -141,8 +141,8 @@ public sealed partial class MenuControl
         Say(textRewardGold, row.gold.ToString("#,##0"));
         Say(dialogTitle, Dyn(23));
         Say(dialogDesc, "");
-        PlaySound(3);
-        DialogButton(9);
+        PlaySound(MenuSound.Reward);
+        DialogButton(DialogKind.Reward);
         ClearMissionPassed();
     }
 
@@ -154,16 +154,16 @@ public sealed partial class MenuControl
         }
         Say(dialogTitle, Dyn(25));
         Say(dialogDesc, "");
-        PlaySound(3);
-        DialogButton(8);
+        PlaySound(MenuSound.Reward);
+        DialogButton(DialogKind.Unlock);
     }
 
     void IRewardHost.ShowRating()
     {
         Say(dialogTitle, Dyn(26));
         Say(dialogDesc, Dyn(27));
-        PlaySound(0);
-        DialogButton(7);
+        PlaySound(MenuSound.Click);
+        DialogButton(DialogKind.Rate);
     }
 
     void IRewardHost.SelectNextMission() => ButtonMissionR();

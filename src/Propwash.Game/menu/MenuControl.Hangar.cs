@@ -144,7 +144,7 @@ public sealed partial class MenuControl
 
     public void ButtonLeft()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (hanger_i > 0)
         {
             hanger_i -= 1;
@@ -155,7 +155,7 @@ public sealed partial class MenuControl
 
     public void ButtonRight()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (hanger_i < hangerPlanes.Length - 1)
         {
             hanger_i += 1;
@@ -170,8 +170,8 @@ public sealed partial class MenuControl
         PublisherBridge.BridgeProgress("Every_Airplane_Num");
         if (GameData2.gameSave.funds >= GameData2.planeData[planeID].priceFund)
         {
-            PlaySound(0);
-            OpenDialog(Dyn(35), Dyn(36), 1);
+            PlaySound(MenuSound.Click);
+            OpenDialog(Dyn(35), Dyn(36), DialogKind.Buy);
         }
         else
         {
@@ -182,7 +182,7 @@ public sealed partial class MenuControl
     /// <summary>The dialog's buy button.</summary>
     public void ButtonDialBuy()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         CloseDialog();
         switch (Hangar.BuyPlane(planeID, Now))
         {
@@ -207,7 +207,7 @@ public sealed partial class MenuControl
         switch (Hangar.FinishDelivery(planeID, Now))
         {
             case Purchase.Done:
-                PlaySound(0);
+                PlaySound(MenuSound.Click);
                 OwnedPanels();
                 UpdateHanger();
                 ButtonSpecs();
@@ -227,7 +227,7 @@ public sealed partial class MenuControl
         {
             return;
         }
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         var page = MenuPages.UpgradeOf(menuID);
         HideAllMenu();
         OpenPage(page);
@@ -282,7 +282,7 @@ public sealed partial class MenuControl
         switch (Hangar.BuyUpgrade(planeID, sID, Now))
         {
             case Purchase.Done:
-                PlaySound(0);
+                PlaySound(MenuSound.Click);
                 ButtonSpecs();
                 GameData2.SaveGame();
                 break;
@@ -297,7 +297,7 @@ public sealed partial class MenuControl
         switch (Hangar.BuyUpgradeGold(planeID, sID))
         {
             case Purchase.Done:
-                PlaySound(0);
+                PlaySound(MenuSound.Click);
                 ButtonSpecs();
                 GameData2.SaveGame();
                 break;
@@ -312,7 +312,7 @@ public sealed partial class MenuControl
         switch (Hangar.FinishUpgrade(planeID, sID, Now))
         {
             case Purchase.Done:
-                PlaySound(0);
+                PlaySound(MenuSound.Click);
                 ButtonSpecs();
                 GameData2.SaveGame();
                 break;

@@ -18,7 +18,7 @@ public sealed partial class MenuControl
         {
             return;
         }
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         Stage.Preferences.SetInt(TextTable.ChoiceKey, choice);
         if (menuText is null)
         {

@@ -88,7 +88,7 @@ public sealed partial class MenuControl
         }
         if (GameData2.TakeDamagedSaveNotice() is { } damaged)
         {
-            OpenDialog(Dyn(56), string.Format(Dyn(57), damaged), 6);
+            OpenDialog(Dyn(56), string.Format(Dyn(57), damaged), DialogKind.Ok);
         }
     }
 

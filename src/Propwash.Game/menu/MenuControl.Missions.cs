@@ -69,7 +69,7 @@ public sealed partial class MenuControl
         PublisherBridge.NoticeCampaigns();
         PublisherBridge.BridgeEvent("905");
         HideAllMenu();
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         UpdatePercents();
         if (GameData2.gameSave.missionStarts != 0)
         {
@@ -82,7 +82,7 @@ public sealed partial class MenuControl
     /// <summary>Opens the mission list of campaign <paramref name="mID"/>.</summary>
     public void ButtonCampaign(int mID)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         gameMode = Math.Clamp(mID, 0, 2);
         HideAllMenu();
         ShowTutorial(2, gameMode == 0 && GameData2.gameSave.missionStarts == 0);
@@ -142,7 +142,7 @@ public sealed partial class MenuControl
 
     public void ButtonMissionL()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (missionID[gameMode] > 0)
         {
             missionID[gameMode] -= 1;
@@ -152,7 +152,7 @@ public sealed partial class MenuControl
 
     public void ButtonMissionR()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (missionID[gameMode] < CampaignProgress.MissionCount(gameMode) - 1)
         {
             missionID[gameMode] += 1;
@@ -183,7 +183,7 @@ public sealed partial class MenuControl
         switch (CampaignProgress.Unlock(gameMode, SelectedMission))
         {
             case Purchase.Done:
-                PlaySound(0);
+                PlaySound(MenuSound.Click);
                 UpdateMission();
                 menuMission?.InitMission();
                 GameData2.SaveGame();
@@ -202,7 +202,7 @@ public sealed partial class MenuControl
         {
             return;
         }
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         PublisherBridge.NoticeHangar();
         menuID = MenuPages.MissionHangar;
         Show(canvasMission, false);
@@ -213,7 +213,7 @@ public sealed partial class MenuControl
     public void ButtonSurvival(int mode)
     {
         HideAllMenu();
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         gameMode = mode == 20 ? 20 : 10;
         if (gameMode == 20)
         {
@@ -307,7 +307,7 @@ public sealed partial class MenuControl
     /// <summary>Keyboard and gamepad way through the scene list: one scene left or right.</summary>
     public void ButtonSceneStep(int step)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         mapID = Math.Clamp(mapID + step, 0, LaunchRecord.SceneCount - 1);
         scroller.dragSnap = mapID * 0.2f;
         scroller.dragState = 0;
@@ -316,7 +316,7 @@ public sealed partial class MenuControl
 
     public void ToggleSky(int sID)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         skyID = Math.Clamp(sID, 0, LaunchRecord.SkyCount - 1);
     }
 
@@ -327,7 +327,7 @@ public sealed partial class MenuControl
         PublisherBridge.BridgeEvent("905");
         gameMode = 30;
         Show(canvasMain, false);
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         menuID = MenuPages.Main;
         ButtonScene(6);
     }
@@ -335,7 +335,7 @@ public sealed partial class MenuControl
     /// <summary>Opens the hangar for scene or mission <paramref name="sID"/> (6: the hangar of the main page).</summary>
     public void ButtonScene(int sID)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (gameMode < 10)
         {
             missionID[gameMode] = Math.Clamp(sID, 0, LaunchRecord.MissionCount(gameMode) - 1);
@@ -368,15 +368,15 @@ public sealed partial class MenuControl
         switch (Launcher.Launch(choice, Stage.Preferences, out var cost))
         {
             case LaunchCheck.Outcome.TooWeak:
-                PlaySound(1);
-                OpenDialog(Dyn(30), Dyn(31), 6);
+                PlaySound(MenuSound.Refusal);
+                OpenDialog(Dyn(30), Dyn(31), DialogKind.Ok);
                 return;
             case LaunchCheck.Outcome.ShortFuel:
-                PlaySound(1);
-                OpenDialog(Dyn(32), Dyn(33) + cost.ToString("#,##0") + Dyn(34), 4);
+                PlaySound(MenuSound.Refusal);
+                OpenDialog(Dyn(32), Dyn(33) + cost.ToString("#,##0") + Dyn(34), DialogKind.Fuel);
                 return;
         }
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         PublisherBridge.BridgeHideBanner();
         PublisherBridge.BridgeProgress("Free_Map_Num");
         if (gameMode <= 9)
@@ -413,11 +413,11 @@ public sealed partial class MenuControl
         }
         if (Launcher.Replay(Stage.Preferences) is not { } last)
         {
-            PlaySound(1);
-            OpenDialog(Dyn(45), Dyn(60), 6);
+            PlaySound(MenuSound.Refusal);
+            OpenDialog(Dyn(45), Dyn(60), DialogKind.Ok);
             return;
         }
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         gameMode = last.gameMode;
         mapID = last.mapID;
         skyID = last.skyID;
@@ -429,14 +429,14 @@ public sealed partial class MenuControl
 
     private void RefuseGold()
     {
-        PlaySound(1);
-        OpenDialog(Dyn(28), Dyn(29), 2);
+        PlaySound(MenuSound.Refusal);
+        OpenDialog(Dyn(28), Dyn(29), DialogKind.ShortGold);
     }
 
     private void RefuseFunds()
     {
-        PlaySound(1);
-        OpenDialog(Dyn(37), Dyn(38), 3);
+        PlaySound(MenuSound.Refusal);
+        OpenDialog(Dyn(37), Dyn(38), DialogKind.ShortFunds);
     }
 
     private void SetBanner(int i, float y)

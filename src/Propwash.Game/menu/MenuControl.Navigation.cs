@@ -17,7 +17,7 @@ public sealed partial class MenuControl
     {
         PublisherBridge.BridgeShowBanner();
         jsInterface?.jsShowBanner();
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (IsDialogOpen)
         {
             CloseDialog();
@@ -29,7 +29,7 @@ public sealed partial class MenuControl
         }
         if (menuID == MenuPages.Main)
         {
-            OpenDialog(Dyn(48), Dyn(49), 5);
+            OpenDialog(Dyn(48), Dyn(49), DialogKind.Quit);
             return;
         }
         if (menuID == MenuPages.Settings)
@@ -134,13 +134,13 @@ public sealed partial class MenuControl
         Show(textTime?.GameObject, false);
         var shown = dial switch
         {
-            1 => buttonDialBuy,
-            4 => ShowFuelPanel(),
-            5 => buttonDialQuit,
-            6 => buttonDialOK,
-            7 => buttonDialRate,
-            8 => buttonDialUnlock,
-            9 => buttonDialReward,
+            DialogKind.Buy => buttonDialBuy,
+            DialogKind.Fuel => ShowFuelPanel(),
+            DialogKind.Quit => buttonDialQuit,
+            DialogKind.Ok => buttonDialOK,
+            DialogKind.Rate => buttonDialRate,
+            DialogKind.Unlock => buttonDialUnlock,
+            DialogKind.Reward => buttonDialReward,
             _ => null,
         };
         Show(shown, true);
@@ -148,8 +148,8 @@ public sealed partial class MenuControl
         {
             var height = dial switch
             {
-                4 or 8 or 9 => dialogHeights.Panel,
-                1 or 5 or 6 or 7 => dialogHeights.Action,
+                DialogKind.Fuel or DialogKind.Unlock or DialogKind.Reward => dialogHeights.Panel,
+                DialogKind.Buy or DialogKind.Quit or DialogKind.Ok or DialogKind.Rate => dialogHeights.Action,
                 _ => dialogHeights.Notice,
             };
             dialogBox.SizeDelta = dialogBox.SizeDelta with { Y = height };
@@ -201,7 +201,7 @@ public sealed partial class MenuControl
     /// <summary>The quit button: saves and ends the game.</summary>
     public void ButtonYes()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         GameData2.SaveGame();
         Stage.Host.Quit();
     }
@@ -209,7 +209,7 @@ public sealed partial class MenuControl
     /// <summary>Closes the dialog; a reward dialog moves the reward sequence on.</summary>
     public void ButtonCancel()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         CloseDialog();
         if (menuID == MenuPages.Missions)
         {
@@ -223,7 +223,7 @@ public sealed partial class MenuControl
     /// <summary>Opens the credits page; the text starts low and clear and rises.</summary>
     public void ButtonCredit()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         HideAllMenu();
         if (creditsText is not null)
         {

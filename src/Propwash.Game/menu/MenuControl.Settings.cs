@@ -47,7 +47,7 @@ public sealed partial class MenuControl
         jsInterface?.jsShowBanner();
         HideAllMenu();
         Say(textStats, StatsText.Build(GameData2.gameSave));
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         OpenPage(MenuPages.Stats);
     }
 
@@ -58,7 +58,7 @@ public sealed partial class MenuControl
         PublisherBridge.BridgeEvent("905");
         HideAllMenu();
         Say(textCloud, "");
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         OpenPage(MenuPages.Settings);
         if (toggleSettings[0] is { } first)
         {
@@ -136,7 +136,7 @@ public sealed partial class MenuControl
     /// <summary>The next or previous window size.</summary>
     public void ButtonResolution(int step)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         var count = MenuSettings.Resolutions.Length;
         settings.resolution = ((settings.resolution + step) % count + count) % count;
         ShowResolution();
@@ -152,7 +152,7 @@ public sealed partial class MenuControl
     /// <summary>The online service's saved-games screen.</summary>
     public void ButtonCloudSaveUI()
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (jsInterface is null)
         {
             CloudResult(4);
@@ -189,7 +189,7 @@ public sealed partial class MenuControl
 
     private void CloudRequest(bool upload)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         // not signed in: start the sign-in and wait for the player to press again
         if (jsInterface?.Service is { IsSignedIn: false } service)
         {
@@ -220,7 +220,7 @@ public sealed partial class MenuControl
 
     private void Tab(int i, bool isOn)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         if (isOn)
         {
             ShowTab(i);

@@ -67,7 +67,7 @@ public sealed partial class GameControl
             player.waypoint = [start];
         }
         ShowControls(false);
-        gameState = 1;
+        gameState = GameState.Created;
         Time.TimeScale = 1f;
         Stage.Audio.Paused = false;
     }
@@ -77,13 +77,13 @@ public sealed partial class GameControl
     {
         jsInterface = JSInterface.Find(Stage);
         jsInterface?.Register(this);
-        if (gameState != 1)
+        if (gameState != GameState.Created)
         {
             return;
         }
         StartCamera();
         ShowControls(true);
-        gameState = 2;
+        gameState = GameState.Flying;
         Show(canvasPause, false);
         Show(canvasResult, false);
         Show(canvasDead, false);

@@ -40,7 +40,7 @@ public sealed partial class GameControl
             UpdateTime();
             Show(dialog, true);
             Show(panelTop, true);
-            DialogButton(4);
+            DialogButton(DialogKind.Fuel);
             return;
         }
         save.fuel -= fuelcost;

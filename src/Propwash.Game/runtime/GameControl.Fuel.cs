@@ -31,17 +31,17 @@ public sealed partial class GameControl
         return true;
     }
 
-    /// <summary>Chooses the dialog's buttons: 6 OK only; 4 refill or full tank; anything else none.</summary>
+    /// <summary>Chooses the dialog's buttons: <see cref="DialogKind.Ok"/> OK only; <see cref="DialogKind.Fuel"/> refill or full tank; anything else none.</summary>
     public void DialogButton(int dial)
     {
         Show(buttonDialFuel, false);
         Show(buttonDialFuelFull, false);
         Show(buttonDialOK, false);
-        if (dial == 6)
+        if (dial == DialogKind.Ok)
         {
             Show(buttonDialOK, true);
         }
-        else if (dial == 4)
+        else if (dial == DialogKind.Fuel)
         {
             if (GameData2.TryGetSave(out var save) && save.fuel >= GameData2.maxFuel)
             {
@@ -67,7 +67,7 @@ public sealed partial class GameControl
             SetText(dialogTitle, Dynamic(33));
             SetText(dialogDesc, Dynamic(34));
             Show(dialog, true);
-            DialogButton(6);
+            DialogButton(DialogKind.Ok);
             return;
         }
         GameData2.SaveGame();
@@ -122,7 +122,7 @@ public sealed partial class GameControl
     public void ButtonCancel()
     {
         Show(dialog, false);
-        if (gameState == 10)
+        if (gameState == GameState.Paused)
         {
             Show(panelTop, false);
         }

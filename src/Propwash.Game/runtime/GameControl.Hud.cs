@@ -72,7 +72,7 @@ public sealed partial class GameControl
     /// <summary>Every frame, after the camera has placed itself: markers, dots, the radar's turn and the gun cross.</summary>
     public void UpdateMarkers()
     {
-        if (gameState == 0 || player is null)
+        if (gameState == GameState.NotCreated || player is null)
         {
             return;
         }
@@ -203,7 +203,7 @@ public sealed partial class GameControl
             return;
         }
         var shown = isReplay == 0 ? canvasControl is null || canvasControl.ActiveSelf : GameCam?.UICamMode == 1;
-        GUI_cross.SetActive(shown && gameState is 2 or 10);
+        GUI_cross.SetActive(shown && gameState is GameState.Flying or GameState.Paused);
         var local = Vector2.Zero;
         if (isReplay == 0 && GameCam is null or { CameraMode: 0, UICamMode: 0 } && View is { } cam)
         {

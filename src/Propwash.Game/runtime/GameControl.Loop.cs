@@ -24,18 +24,18 @@ public sealed partial class GameControl
         // the pause key (Escape, or the pad's Start) also resumes from the pause panel, as players expect of it
         if (Stage.Input.GetButtonUp(InputNames.Pause))
         {
-            if (gameState == 2 && CurrentObjective?.type != 3)
+            if (gameState == GameState.Flying && CurrentObjective?.type != 3)
             {
                 PauseGame();
             }
-            else if (gameState == 10 && canvasPause is { ActiveSelf: true })
+            else if (gameState == GameState.Paused && canvasPause is { ActiveSelf: true })
             {
                 ResumeGame();
             }
         }
         UpdateReadouts();
         UpdateFade();
-        if (frameCount == 0 && gameState > 2)
+        if (frameCount == 0 && gameState > GameState.Flying)
         {
             UpdateTime();
         }
@@ -43,7 +43,7 @@ public sealed partial class GameControl
 
     protected override void PhysicsStep()
     {
-        if (gameState == 0 || objectives.Length == 0)
+        if (gameState == GameState.NotCreated || objectives.Length == 0)
         {
             return;
         }
@@ -51,18 +51,18 @@ public sealed partial class GameControl
         UpdateMessage();
         UpdateBH();
         UpdateLock();
-        if (gameState == 3)
+        if (gameState == GameState.Passed)
         {
             UpdateResultReveal();
         }
-        else if (gameState == 2)
+        else if (gameState == GameState.Flying)
         {
             if (CheckFailure())
             {
                 return;
             }
             ObjectiveProgress();
-            if (gameState == 4)
+            if (gameState == GameState.Failed)
             {
                 return;
             }
@@ -111,7 +111,7 @@ public sealed partial class GameControl
     /// <summary>Pause button and the pause key while flying.</summary>
     public void PauseGame()
     {
-        if (gameState != 2)
+        if (gameState != GameState.Flying)
         {
             return;
         }
@@ -121,7 +121,7 @@ public sealed partial class GameControl
         Show(canvasPause, true);
         Time.TimeScale = 0f;
         Stage.Audio.Paused = true;
-        gameState = 10;
+        gameState = GameState.Paused;
         PublisherBridge.NoticePause();
         jsInterface?.jsShowBanner();
     }
@@ -129,7 +129,7 @@ public sealed partial class GameControl
     /// <summary>Resume button.</summary>
     public void ResumeGame()
     {
-        if (gameState != 10)
+        if (gameState != GameState.Paused)
         {
             return;
         }
@@ -142,23 +142,23 @@ public sealed partial class GameControl
         {
             Show(ui_msgbox, true);
         }
-        gameState = 2;
+        gameState = GameState.Flying;
     }
 
     /// <summary>Freezes or releases the simulation without any panel (during a replay).</summary>
     public void PauseTime()
     {
-        if (gameState == 2)
+        if (gameState == GameState.Flying)
         {
             Time.TimeScale = 0f;
             Stage.Audio.Paused = true;
-            gameState = 10;
+            gameState = GameState.Paused;
         }
-        else if (gameState == 10)
+        else if (gameState == GameState.Paused)
         {
             Time.TimeScale = 1f;
             Stage.Audio.Paused = false;
-            gameState = 2;
+            gameState = GameState.Flying;
         }
     }
 }

@@ -66,7 +66,7 @@ public sealed partial class GameControl
             GameData2.SaveGame();
         }
         CinematicCamera(1);
-        gameState = 3;
+        gameState = GameState.Passed;
         AnchorAutopilot();
         PlayJingle(0);
         resultCount = ResultReveal;
@@ -75,13 +75,13 @@ public sealed partial class GameControl
     /// <summary>The mission failed for <paramref name="text"/>; a flight fails once, later calls change nothing.</summary>
     public void MissionFail(string text)
     {
-        if (gameState is not (1 or 2))
+        if (gameState is not (GameState.Created or GameState.Flying))
         {
             return;
         }
         AnchorAutopilot();
         UpdateTime();
-        gameState = 4;
+        gameState = GameState.Failed;
         gameEndTime = Time.Elapsed - gameStartTime;
         SetText(ui_reason, text);
         ShowControls(false);
@@ -140,7 +140,7 @@ public sealed partial class GameControl
     /// </summary>
     public void MissionFailOut()
     {
-        if (gameState == 2 && !InsideMissionArea())
+        if (gameState == GameState.Flying && !InsideMissionArea())
         {
             MissionFail(Dynamic(35));
         }
