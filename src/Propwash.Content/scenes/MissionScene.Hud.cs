@@ -31,6 +31,11 @@ public static partial class MissionScene
         var screen = Canvas.Create(stage, "HUD").RectTransform;
         BuildFlightControls(screen, ctrl, captions);
         BuildWeaponReadouts(stage, ctrl.canvasControl!.GetComponent<RectTransform>()!, ctrl);
+        // flight buttons are for the pointer and the touch screen: Space fires and would otherwise press the focused one
+        foreach (var button in ctrl.canvasControl.GetComponentsInChildren<Selectable>(includeInactive: true))
+        {
+            button.Navigation = NavigationMode.None;
+        }
         BuildMarkers(screen, ctrl.canvasControl!.GetComponent<RectTransform>()!, ctrl);
         BuildCutScene(screen, ctrl);
         var replay = screen.CreateChild("UI-replay").Stretch();
