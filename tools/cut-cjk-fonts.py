@@ -65,6 +65,8 @@ def main():
             cutter.populate(unicodes=[ord(ch) for ch in used])
             cutter.subset(font)
             out = FONTS / f"NotoSansCJK-{weight}-{language}.otf"
+            # the same characters give the same bytes, so a cut with nothing new changes no file
+            font.recalcTimestamp = False
             font.save(str(out))
             print(f"{out.relative_to(ROOT)}: {len(used)} characters, {out.stat().st_size // 1024} KiB")
             collection.close()
