@@ -1,16 +1,20 @@
 using System.Numerics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Units;
 
 namespace Propwash.Bench;
 
 /// <summary>
 /// Flies a benchmark aircraft round a banked circle by hand (its flight model is off, so every run looks the same),
-/// keeps its propeller turning at the set throttle and lays its shadow on the ground below.
+/// keeps its propeller turning at the set throttle, lays its shadow on the ground below and fires its guns so that
+/// its share of the fight's rounds is always in flight.
 /// </summary>
 internal sealed class FightPath : Behaviour
 {
     private float angle;
+    private float due;
+    private int gun;
 
     public Vector3 Centre { get; set; }
 
@@ -25,7 +29,25 @@ internal sealed class FightPath : Behaviour
 
     public Airplane? Plane { get; set; }
 
+    /// <summary>Rounds of this aircraft in flight at any time (harmless ones: they strike but do no damage).</summary>
+    public int RoundsInFlight { get; set; }
+
     protected override void OnStarted() => angle = Phase;
+
+    protected override void PhysicsStep()
+    {
+        if (Plane is not { bullet: { } round, Gun.Length: > 0 } plane)
+        {
+            return;
+        }
+        due += RoundsInFlight / (float)Bullet.Lifetime;
+        var pool = BulletPool.Of(Stage);
+        for (; due >= 1f; due--)
+        {
+            gun = (gun + 1) % plane.Gun.Length;
+            pool.Fire(round, plane.Gun[gun].Position, Transform.Rotation, 0, plane);
+        }
+    }
 
     protected override void FrameUpdate()
     {

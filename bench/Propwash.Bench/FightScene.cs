@@ -11,16 +11,14 @@ namespace Propwash.Bench;
 
 /// <summary>
 /// What turns the free flight on the runway into a fight in front of it: aircraft of two types circling low (props,
-/// shadows and vapour trails), each firing a stream of tracers, fires and smoke on the field, and armoured vehicles
-/// beside the runway. Rounds and vehicles are stand-ins until the game has its own.
+/// shadows and vapour trails), each firing the game's rounds with tracers, fires and smoke on the field, and armoured
+/// vehicles beside the runway (stand-ins until the game has its own).
 /// </summary>
 internal static class FightScene
 {
     public const int FirstType = 2;
 
     public const int SecondType = 3;
-
-    private static readonly Material Tracer = new("bench tracer") { Shading = ShadingKind.Unlit, Blend = BlendMode.Additive, Texture = EffectMaterials.Fire.Texture, DoubleSided = true };
 
     private static readonly Material Armour = new("bench armour");
 
@@ -75,20 +73,7 @@ internal static class FightScene
         path.Rate = (index % 3 == 0 ? -1f : 1f) * (0.35f + (index % 4 * 0.05f));
         path.Phase = index * 1.3f;
         path.Throttle = index % 3 == 2 ? 0.1f : 1f;
-
-        var guns = root.CreateChild("Tracers");
-        guns.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
-        var e = guns.AddComponent<ParticleEmitter>();
-        e.Material = Tracer;
-        e.Direction = Vector3.UnitZ;
-        e.ConeAngle = 1f;
-        e.Lifetime = new FloatRange(1f);
-        e.RateOverTime = roundsInFlight;
-        e.StartSpeed = new FloatRange(600f);
-        e.StartSize = new FloatRange(0.35f);
-        e.VelocityStretch = 0.01f;
-        e.StartColor = new Color(1f, 0.85f, 0.45f);
-        e.MaxParticles = roundsInFlight;
+        path.RoundsInFlight = roundsInFlight;
         return root;
     }
 

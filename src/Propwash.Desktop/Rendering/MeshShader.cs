@@ -160,10 +160,10 @@ internal sealed class MeshShader : IDisposable
         RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
     }
 
-    /// <summary>Sets the sprite uniforms (immediate-mode quads carry no material of their own).</summary>
-    public void SetSprite(Engine.Rendering.Material material, bool additiveBlend)
+    /// <summary>Sets the sprite uniforms (immediate-mode quads carry no material of their own); <paramref name="tint"/> stands in for the material's colour.</summary>
+    public void SetSprite(Engine.Rendering.Material material, bool additiveBlend, Engine.Rendering.Color? tint = null)
     {
-        var c = material.Color;
+        var c = tint ?? material.Color;
         Raylib.SetShaderValue(Shader, materialColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         Set(lit, material.Shading == ShadingKind.Unlit ? 0 : 1);
         Set(additive, additiveBlend ? 1 : 0);

@@ -10,7 +10,8 @@ namespace Propwash.Desktop.Rendering;
 
 /// <summary>
 /// Draws a stage's cameras: opaque meshes (copies of one mesh instanced in one call), cut-out billboards, the sky
-/// dome in what is left, then everything blended far to near with depth writes off. The world is left-handed: the view mirrors
+/// dome in what is left, then everything blended far to near with depth writes off (emitters of one material, and
+/// unlit strips of one look, in one batch each). The world is left-handed: the view mirrors
 /// z and the face culling flips, so what is on an object's right appears on the screen's right.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -26,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpriteRenderer sprites = new();
     private readonly RenderList list = new();
     private readonly List<Billboard> run = [];
+    private readonly SpriteGroups spriteGroups = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
     /// <summary>Draw calls in the last frame (an instanced batch or a batch of sprites counts once), after culling.</summary>
@@ -166,24 +168,33 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var blended = list.Blended;
+        spriteGroups.Collect(blended);
         for (var i = 0; i < blended.Count; i++)
         {
             var item = blended[i];
             var material = item.Material;
+            var group = spriteGroups.At(i, item.Source);
+            if (group is { Count: 0 })
+            {
+                continue;
+            }
             var additive = material.Blend == Engine.Rendering.BlendMode.Additive;
             Raylib.BeginBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             switch (item.Source)
             {
-                case MeshRenderer r:
-                    DrawMesh(material.Shading == ShadingKind.Sea ? sea : lit, r.Mesh!, material, r.Transform.LocalToWorld);
+                case MeshRenderer when item.Copies is { } copies:
+                    DrawBatch(copies);
+                    break;
+                case RibbonRenderer when group is not null:
+                    CountSprites(sprites.DrawRibbons(group, material, textures));
                     break;
                 case RibbonRenderer ribbon:
                     Rlgl.DisableBackfaceCulling();
                     DrawMesh(lit, ribbon.Mesh, material, Matrix4x4.Identity);
                     Rlgl.EnableBackfaceCulling();
                     break;
-                case ParticleEmitter emitter:
-                    CountSprites(sprites.DrawParticles(emitter, material, textures));
+                case ParticleEmitter when group is not null:
+                    CountSprites(sprites.DrawParticles(group, material, textures));
                     break;
                 case Billboard billboard:
                     // neighbours in the far-to-near order that share a material (a cloud layer) go in one batch

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Propwash.Engine.Rendering;
+using Propwash.Engine.Scene;
 using EngineMaterial = Propwash.Engine.Rendering.Material;
 
 namespace Propwash.Desktop.Rendering;
@@ -13,7 +14,7 @@ internal sealed class SpriteRenderer : IDisposable
 {
     private readonly MeshShader shader = new("sprite.vs", "sprite.fs", vertexCommon: true);
     private readonly Raylib_cs.Texture2D softDot;
-    private readonly List<(float Distance, int Index)> order = [];
+    private readonly List<(float Distance, int Emitter, int Index)> order = [];
     private Vector3 eye;
     private Vector3 right;
     private Vector3 up;
@@ -38,25 +39,31 @@ internal sealed class SpriteRenderer : IDisposable
         forward = camera.Forward;
     }
 
-    /// <summary>Draws an emitter's particles, far to near for alpha-blended ones; returns the quads drawn.</summary>
-    public int DrawParticles(ParticleEmitter emitter, EngineMaterial material, TextureCache textures)
+    /// <summary>Draws the particles of emitters that share <paramref name="material"/>, far to near for alpha-blended ones; returns the quads drawn.</summary>
+    public int DrawParticles(IReadOnlyList<Component> emitters, EngineMaterial material, TextureCache textures)
     {
         var additive = material.Blend == Engine.Rendering.BlendMode.Additive;
         Begin(material, textures, additive);
-        var particles = emitter.Particles;
         order.Clear();
-        for (var i = 0; i < particles.Length; i++)
+        for (var e = 0; e < emitters.Count; e++)
         {
-            order.Add((additive ? 0f : Vector3.DistanceSquared(emitter.WorldPosition(particles[i]), eye), i));
+            var emitter = (ParticleEmitter)emitters[e];
+            var particles = emitter.Particles;
+            for (var i = 0; i < particles.Length; i++)
+            {
+                // glows add up in any order: only what blends over the rest is sorted
+                order.Add((additive ? 0f : Vector3.DistanceSquared(emitter.WorldPosition(particles[i]), eye), e, i));
+            }
         }
         if (!additive)
         {
             order.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         }
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var (_, index) in order)
+        foreach (var (_, e, index) in order)
         {
-            ref readonly var p = ref particles[index];
+            var emitter = (ParticleEmitter)emitters[e];
+            ref readonly var p = ref emitter.Particles[index];
             var center = emitter.WorldPosition(p);
             var half = p.Size * 0.5f;
             Vector3 r, u;
@@ -72,15 +79,46 @@ internal sealed class SpriteRenderer : IDisposable
             }
             else
             {
-                var (s, c) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
-                r = ((right * c) + (up * s)) * half;
-                u = ((up * c) - (right * s)) * half;
+                var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
+                r = ((right * cos) + (up * sin)) * half;
+                u = ((up * cos) - (right * sin)) * half;
             }
             Quad(center, r, u, p.Color.ToColor32());
         }
         Rlgl.End();
         End();
         return order.Count;
+    }
+
+    /// <summary>
+    /// Draws unlit strips (trails, lines) that share a texture and blend in one batch, each tinted by its own
+    /// material's colour; returns the quads drawn.
+    /// </summary>
+    public int DrawRibbons(IReadOnlyList<Component> ribbons, EngineMaterial look, TextureCache textures)
+    {
+        Begin(look, textures, look.Blend == Engine.Rendering.BlendMode.Additive, Engine.Rendering.Color.White);
+        var quads = 0;
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var component in ribbons)
+        {
+            var ribbon = (RibbonRenderer)component;
+            var tint = (ribbon.Material ?? RenderList.DefaultBlendedMaterial).Color;
+            var mesh = ribbon.Mesh;
+            var v = mesh.Vertices;
+            var uv = mesh.Uvs;
+            var c = mesh.Colors;
+            for (var i = 0; i + 3 < v.Length; i += 2)
+            {
+                Corner(v[i], uv[i], c[i], tint);
+                Corner(v[i + 1], uv[i + 1], c[i + 1], tint);
+                Corner(v[i + 3], uv[i + 3], c[i + 3], tint);
+                Corner(v[i + 2], uv[i + 2], c[i + 2], tint);
+                quads++;
+            }
+        }
+        Rlgl.End();
+        End();
+        return quads;
     }
 
     /// <summary>Draws billboards that share <paramref name="material"/> in one batch; returns the quads drawn.</summary>
@@ -114,12 +152,12 @@ internal sealed class SpriteRenderer : IDisposable
         Raylib.UnloadTexture(softDot);
     }
 
-    private void Begin(EngineMaterial material, TextureCache textures, bool additive)
+    private void Begin(EngineMaterial material, TextureCache textures, bool additive, Engine.Rendering.Color? tint = null)
     {
         // uniforms apply to the whole batch: draw what is queued before changing them
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader.Shader);
-        shader.SetSprite(material, additive);
+        shader.SetSprite(material, additive, tint);
         var texture = material.Texture is null ? softDot : textures.Get(material.Texture);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
@@ -144,6 +182,14 @@ internal sealed class SpriteRenderer : IDisposable
         Vertex(c + r + u);
         Rlgl.TexCoord2f(0f, 0f);
         Vertex(c - r + u);
+    }
+
+    private static void Corner(Vector3 position, Vector2 uv, Engine.Rendering.Color32 color, Engine.Rendering.Color tint)
+    {
+        var c = (color.ToColor() * tint).ToColor32();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Vertex(position);
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);

@@ -4,7 +4,8 @@ namespace Propwash.Engine.Rendering;
 
 /// <summary>
 /// What one camera draws in a frame, culled and ordered: sky domes first (never distance-culled), opaque meshes
-/// grouped by mesh and material for instancing, opaque billboards, then every blended thing far to near. An object
+/// grouped by mesh and material for instancing, opaque billboards, then every blended thing far to near (copies of
+/// one blended mesh with one material grouped as well, so a fleet's canopies or shadows cost one draw). An object
 /// is culled when its layer is not in the camera's mask, when its bounds lie wholly beyond its layer's draw distance
 /// (a sphere round the camera), or wholly outside the view. Reuse one list per camera: it keeps its storage.
 /// </summary>
@@ -15,6 +16,8 @@ public sealed class RenderList
     private readonly List<Billboard> opaqueBillboards = [];
     private readonly List<BlendedDraw> blended = [];
     private readonly Dictionary<(Mesh, Material), DrawBatch> batchIndex = [];
+    private readonly Dictionary<(Mesh, Material), int> blendedIndex = [];
+    private readonly List<DrawBatch> blendedBatches = [];
     private readonly Stack<DrawBatch> spareBatches = new();
 
     /// <summary>Material used by renderers without one: lit white.</summary>
@@ -99,6 +102,10 @@ public sealed class RenderList
                 blended.Add(new BlendedDraw(ribbon, ribbon.Material ?? DefaultBlendedMaterial, Vector3.DistanceSquared(mesh.Bounds.Center, eye), blended.Count));
             }
         }
+        foreach (var batch in blendedBatches)
+        {
+            batch.SortFarToNear();
+        }
         opaque.Sort(static (a, b) => a.Material.RenderQueue.CompareTo(b.Material.RenderQueue));
         // List.Sort is not stable: ties fall back to the collection order
         blended.Sort(static (a, b) =>
@@ -151,22 +158,47 @@ public sealed class RenderList
         {
             return;
         }
+        var mesh = r.MeshFor(eye)!;
         if (material.Blend != BlendMode.Opaque)
         {
-            blended.Add(new BlendedDraw(r, material, Vector3.DistanceSquared(bounds.Center, eye), blended.Count));
+            AddBlended(r, mesh, material, Vector3.DistanceSquared(bounds.Center, eye));
             return;
         }
-        var mesh = r.MeshFor(eye)!;
         if (!batchIndex.TryGetValue((mesh, material), out var batch))
         {
-            batch = spareBatches.Count > 0 ? spareBatches.Pop() : new DrawBatch(mesh, material);
-            batch.Mesh = mesh;
-            batch.Material = material;
+            batch = Batch(mesh, material);
             batchIndex[(mesh, material)] = batch;
             opaque.Add(batch);
         }
         batch.Transforms.Add(r.Transform.LocalToWorld);
         OpaqueCount++;
+    }
+
+    private void AddBlended(MeshRenderer r, Mesh mesh, Material material, float distanceSquared)
+    {
+        if (blendedIndex.TryGetValue((mesh, material), out var at))
+        {
+            var draw = blended[at];
+            draw.Copies!.Add(r.Transform.LocalToWorld, distanceSquared);
+            if (distanceSquared > draw.DistanceSquared)
+            {
+                blended[at] = draw with { DistanceSquared = distanceSquared };
+            }
+            return;
+        }
+        var batch = Batch(mesh, material);
+        batch.Add(r.Transform.LocalToWorld, distanceSquared);
+        blendedBatches.Add(batch);
+        blendedIndex[(mesh, material)] = blended.Count;
+        blended.Add(new BlendedDraw(r, material, distanceSquared, blended.Count, batch));
+    }
+
+    private DrawBatch Batch(Mesh mesh, Material material)
+    {
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new DrawBatch(mesh, material);
+        batch.Mesh = mesh;
+        batch.Material = material;
+        return batch;
     }
 
     private bool Visible(Camera camera, int layer, Bounds bounds)
@@ -183,11 +215,18 @@ public sealed class RenderList
     {
         foreach (var b in opaque)
         {
-            b.Transforms.Clear();
+            b.Clear();
+            spareBatches.Push(b);
+        }
+        foreach (var b in blendedBatches)
+        {
+            b.Clear();
             spareBatches.Push(b);
         }
         opaque.Clear();
+        blendedBatches.Clear();
         batchIndex.Clear();
+        blendedIndex.Clear();
         background.Clear();
         opaqueBillboards.Clear();
         blended.Clear();

@@ -7,6 +7,7 @@ namespace Propwash.Engine.Tests.Rendering;
 public class RenderListTests
 {
     private static readonly Mesh Cube = CubeMesh();
+    private static readonly Mesh OtherCube = CubeMesh();
 
     private static Mesh CubeMesh()
     {
@@ -128,9 +129,35 @@ public class RenderListTests
         var sky = Put(stage, new Vector3(0f, 0f, -20000f), material: new Material("sky") { Shading = ShadingKind.Sky });
         var list = new RenderList();
         list.Build(stage.Rendering, cam);
-        Assert.Equal([far, mid, near], list.Blended.Select(static d => d.Source));
+        // copies of one mesh and material are one draw, its copies far to near
+        var copies = Assert.Single(list.Blended).Copies!;
+        Assert.Equal([far.Transform.LocalToWorld, mid.Transform.LocalToWorld, near.Transform.LocalToWorld], copies.Transforms);
         Assert.Equal(sky, Assert.Single(list.Background));
     }
+
+    [Fact]
+    public void Build_BlendedCopies_TakeThePlaceOfTheFarthestAmongOtherBlendedThings()
+    {
+        var (stage, cam) = StageWithCamera();
+        var glass = new Material("glass") { Blend = BlendMode.Alpha };
+        var smoke = new Material("smoke") { Blend = BlendMode.Alpha };
+        var near = Put(stage, new Vector3(0f, 0f, 10f), material: glass);
+        var haze = Put(stage, new Vector3(0f, 0f, 50f), material: smoke);
+        var far = Put(stage, new Vector3(0f, 0f, 90f), material: glass);
+        var farther = Put(stage, new Vector3(0f, 0f, 120f), material: smoke, mesh: OtherCube);
+        var list = new RenderList();
+        list.Build(stage.Rendering, cam);
+        Assert.Equal([farther, near, haze], list.Blended.Select(static d => d.Source));
+        Assert.Equal([far.Transform.LocalToWorld, near.Transform.LocalToWorld], list.Blended[1].Copies!.Transforms);
+        Assert.All(list.Blended, d => Assert.NotNull(d.Copies));
+
+        // a second build starts afresh
+        far.GameObject.SetActive(false);
+        list.Build(stage.Rendering, cam);
+        Assert.Equal([farther, haze, near], list.Blended.Select(static d => d.Source));
+        Assert.Single(list.Blended[2].Copies!.Transforms);
+    }
+
 
     [Fact]
     public void Build_EmittersAndTrails_JoinTheBlendedPassOnlyWithSomethingToDraw()
