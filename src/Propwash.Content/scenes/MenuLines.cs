@@ -76,4 +76,10 @@ internal static class MenuLines
 
     /// <summary>Automatic, then each language in its own script.</summary>
     public const int LanguageNames = 104;
+
+    /// <summary>The HUD rows of the controls tab.</summary>
+    public const int HudSize = 109;
+
+    public const int HudPalette = 110;
+    public const int HideTouch = 111;
 }

@@ -53,6 +53,7 @@ public static partial class MenuScene
         invert.ValueChanged += ctrl.ToggleInvertY;
         ctrl.toggleInvertY = invert;
         BuildLanguageChoice(p, controls);
+        BuildHudSettings(p, controls);
 
         // audio
         var audio = ctrl.panelSettings[1]!.GetComponent<RectTransform>()!;

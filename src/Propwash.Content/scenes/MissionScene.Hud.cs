@@ -39,7 +39,7 @@ public static partial class MissionScene
         BuildMarkers(screen, ctrl.canvasControl!.GetComponent<RectTransform>()!, ctrl);
         BuildCutScene(screen, ctrl);
         var replay = screen.CreateChild("UI-replay").Stretch();
-        At(Cap(captions, replay, Caption.ReplayBadge, 26f, TextAnchor.MiddleRight, FontStyle.Bold, UIKit.Dominion).RectTransform, 1000, 24, 256, 40);
+        Corner(Cap(captions, replay, Caption.ReplayBadge, 26f, TextAnchor.MiddleRight, FontStyle.Bold, UIKit.Dominion).RectTransform, TopRight, 24, 24, 256, 40);
         ctrl.canvasReplay = replay.GameObject;
 
         ctrl.canvasPause = Modal(screen, "UI-pause", 420, 250, out var pause);
@@ -67,31 +67,36 @@ public static partial class MissionScene
     {
         var controls = screen.CreateChild("UI-control").Stretch();
         ctrl.canvasControl = controls.GameObject;
+        BuildLadder(controls, ctrl);
 
-        var info = At(UIKit.Panel(controls, "Info"), 24, 24, 300, 84);
+        var info = At(UIKit.Panel(controls, "Info"), 24, 24, 270, 84);
         ctrl.textInfo =
         [
-            Place(UIKit.Label(info, "Caption0", "", 18f, color: UIKit.DimText), 18, 10, 150, 30),
-            Place(UIKit.Label(info, "Value0", "", 24f, TextAnchor.MiddleRight, FontStyle.Bold), 150, 10, 132, 30),
-            Place(UIKit.Label(info, "Caption1", "", 18f, color: UIKit.DimText), 18, 44, 150, 30),
-            Place(UIKit.Label(info, "Value1", "", 24f, TextAnchor.MiddleRight, FontStyle.Bold), 150, 44, 132, 30),
+            Place(UIKit.Label(info, "Caption0", "", 18f, color: UIKit.DimText), 18, 10, 120, 30),
+            Place(UIKit.Label(info, "Value0", "", 24f, TextAnchor.MiddleRight, FontStyle.Bold), 130, 10, 122, 30),
+            Place(UIKit.Label(info, "Caption1", "", 18f, color: UIKit.DimText), 18, 44, 120, 30),
+            Place(UIKit.Label(info, "Value1", "", 24f, TextAnchor.MiddleRight, FontStyle.Bold), 130, 44, 122, 30),
         ];
         var infoPanel = info.GameObject.AddComponent<InfoPanel>();
         infoPanel.labels = [.. ctrl.textInfo.Select(static t => t!.GetComponent<UIText>())];
         infoPanel.backdrop = [.. info.GameObject.Transform.Children.Select(static c => c.GameObject.GetComponent<Image>()).Where(static i => i is not null)];
 
-        var objective = At(controls.CreateChild("Objective"), 360, 22, 560, 46);
+        // between the info panel and the buttons, however wide the panel is
+        var objective = controls.CreateChild("Objective").SetAnchors(TopLeft, Vector2.One);
+        objective.Pivot = new Vector2(0.5f, 1f);
+        objective.OffsetMin = new Vector2(310f, -68f);
+        objective.OffsetMax = new Vector2(-180f, -22f);
         UIKit.Pill(objective, UIKit.PanelColor);
         ctrl.textObjective = UIKit.Label(objective, "Line", "", 22f, TextAnchor.MiddleCenter, FontStyle.Bold).GameObject;
 
-        var box = At(UIKit.Panel(controls, "MsgBox"), 300, 90, 680, 124);
+        var box = Corner(UIKit.Panel(controls, "MsgBox"), new Vector2(0.5f, 1f), 0, 150, 680, 124);
         var msg = UIKit.Label(box, "Msg", "", 24f, TextAnchor.MiddleCenter);
         msg.RectTransform.Stretch(24f, 10f, 24f, 10f);
         ctrl.ui_msgbox = box.GameObject;
         ctrl.ui_msg = msg.GameObject;
         box.GameObject.SetActive(false);
 
-        var readouts = At(UIKit.Panel(controls, "Readouts"), 24, 556, 392, 140);
+        var readouts = Corner(UIKit.Panel(controls, "Readouts"), BottomLeft, 24, 24, 392, 140);
         Place(Cap(captions, readouts, Caption.Speed, 16f, TextAnchor.MiddleLeft, FontStyle.Bold, UIKit.DimText), 18, 12, 140, 22);
         ctrl.ui_speed = Place(UIKit.Label(readouts, "Speed", "0", 40f, TextAnchor.MiddleRight, FontStyle.Bold), 10, 34, 110, 48);
         Place(Cap(captions, readouts, Caption.Knots, 18f, TextAnchor.MiddleLeft, FontStyle.Regular, UIKit.DimText), 126, 46, 40, 30);
@@ -110,29 +115,29 @@ public static partial class MissionScene
         BuildInstruments(controls, readouts, ctrl);
 
         var stall = Cap(captions, controls, Caption.Stall, 34f, TextAnchor.MiddleCenter, FontStyle.Bold, UIKit.Danger);
-        ctrl.ui_stall = Place(stall, 540, 560, 200, 48);
+        Corner(stall.RectTransform, new Vector2(0.5f, 0f), 0, 190, 200, 48);
+        ctrl.ui_stall = stall.GameObject;
         stall.GameObject.SetActive(false);
 
         var pauseButton = UIKit.IconButton(controls, "Button-Pause", UISprites.Shared.Pause);
-        At(pauseButton.RectTransform, 1196, 24, 60, 60);
+        Corner(pauseButton.RectTransform, TopRight, 24, 24, 60, 60);
         pauseButton.Clicked += ctrl.PauseGame;
         BuildTouchControls(controls, ctrl, captions);
     }
 
     private static void BuildCutScene(RectTransform screen, GameControl ctrl)
     {
-        GameObject Bar(string name, float y)
+        GameObject Bar(string name, float edge)
         {
-            var bar = At(screen.CreateChild(name), 0, y, 1280, 90);
-            bar.AnchorMin = new Vector2(0f, bar.AnchorMin.Y);
-            bar.AnchorMax = new Vector2(1f, bar.AnchorMax.Y);
-            bar.SizeDelta = bar.SizeDelta with { X = 0f };
+            var bar = screen.CreateChild(name).Place(new Vector2(0.5f, edge), new Vector2(0.5f, edge), Vector2.Zero, new Vector2(0f, 90f));
+            bar.AnchorMin = new Vector2(0f, edge);
+            bar.AnchorMax = new Vector2(1f, edge);
             bar.GameObject.AddComponent<Image>().Color = Color.Black;
             bar.GameObject.SetActive(false);
             return bar.GameObject;
         }
-        ctrl.ui_letterH = Bar("LetterTop", 0);
-        ctrl.ui_letterL = Bar("LetterBottom", 630);
+        ctrl.ui_letterH = Bar("LetterTop", 1f);
+        ctrl.ui_letterL = Bar("LetterBottom", 0f);
         var cine = UIKit.Label(ctrl.ui_letterL.GetComponent<RectTransform>()!, "MsgCine", "", 24f, TextAnchor.MiddleCenter);
         ctrl.ui_msgCine = cine.GameObject;
     }
@@ -187,7 +192,7 @@ public static partial class MissionScene
 
     private static void BuildTopBar(RectTransform screen, GameControl ctrl)
     {
-        var bar = At(screen.CreateChild("PanelTop"), 780, 24, 400, 44);
+        var bar = Corner(screen.CreateChild("PanelTop"), TopRight, 100, 24, 400, 44);
         UIKit.Pill(bar, UIKit.PanelColor);
         var s = UISprites.Shared;
         UIKit.Icon(bar, "FundsIcon", s.Funds, new Vector2(0f, 0.5f), new Vector2(26f, 0f), 28f, UIKit.Success);

@@ -12,8 +12,8 @@ public static partial class MissionScene
 {
     private static readonly Color InstrumentColor = new(0.72f, 1f, 0.78f, 0.85f);
 
-    /// <summary>The pitch ladder around the centre, the heading tape along the bottom and the throttle gauge by the read-outs.</summary>
-    private static void BuildInstruments(RectTransform controls, RectTransform readouts, GameControl ctrl)
+    /// <summary>The pitch ladder around the centre, made first so that every panel lies over it.</summary>
+    private static void BuildLadder(RectTransform controls, GameControl ctrl)
     {
         var ladder = controls.CreateChild("Ladder").Place(Centre, Centre, Vector2.Zero, new Vector2(1f, 1f));
         for (var pitch = -90; pitch <= 90; pitch += GameControl.RungStep)
@@ -21,6 +21,11 @@ public static partial class MissionScene
             Rung(ladder, pitch);
         }
         ctrl.ui_ladder = ladder.GameObject;
+    }
+
+    /// <summary>The heading tape under the objective line and the throttle gauge by the read-outs.</summary>
+    private static void BuildInstruments(RectTransform controls, RectTransform readouts, GameControl ctrl)
+    {
         BuildHeadingTape(controls, ctrl);
 
         var track = At(readouts.CreateChild("ThrottleTrack"), 346, 14, 26, 92);
@@ -75,11 +80,11 @@ public static partial class MissionScene
         Solid(bar, InstrumentColor);
     }
 
-    /// <summary>A window on a strip of ticks, 5° apart, with the cardinal points and every 30°; the heading in a box above.</summary>
+    /// <summary>A window on a strip of ticks, 5° apart, with the cardinal points and every 30°, under the objective line; the heading in a box below.</summary>
     private static void BuildHeadingTape(RectTransform controls, GameControl ctrl)
     {
-        const float width = 372f;
-        var window = controls.CreateChild("HeadingTape").Place(new Vector2(0.5f, 0f), Centre, new Vector2(0f, 38f), new Vector2(width, 40f));
+        const float width = 260f;
+        var window = controls.CreateChild("HeadingTape").Place(new Vector2(0.5f, 1f), Centre, new Vector2(0f, -94f), new Vector2(width, 36f));
         UIKit.Pill(window, UIKit.TrackColor);
         window.GameObject.AddComponent<RectMask>();
         var strip = window.CreateChild("Ticks").Place(Centre, Centre, Vector2.Zero, new Vector2(1f, 1f));
@@ -88,18 +93,18 @@ public static partial class MissionScene
         {
             var x = d * GameControl.TapeUnitsPerDegree;
             var major = d % 10 == 0;
-            Bar(strip, x, major ? 10f : 13f, 2f, major ? 14f : 8f);
+            Bar(strip, x, major ? 9f : 12f, 2f, major ? 14f : 8f);
             if (d % 30 == 0)
             {
                 var a = ((d % 360) + 360) % 360;
                 var name = a switch { 0 => "N", 90 => "E", 180 => "S", 270 => "W", _ => (a / 10).ToString(CultureInfo.InvariantCulture) };
                 var label = UIKit.Label(strip, "Mark", name, 15f, TextAnchor.MiddleCenter, FontStyle.Bold, a % 90 == 0 ? UIKit.Dominion : InstrumentColor);
                 label.Wrap = false;
-                label.RectTransform.Place(Centre, Centre, new Vector2(x, -9f), new Vector2(36f, 20f));
+                label.RectTransform.Place(Centre, Centre, new Vector2(x, -7f), new Vector2(36f, 20f));
             }
         }
         ctrl.ui_headingTape = strip.GameObject;
-        var box = controls.CreateChild("Heading").Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(64f, 28f));
+        var box = controls.CreateChild("Heading").Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -114f), new Vector2(64f, 26f));
         UIKit.Pill(box, UIKit.PanelColor);
         var number = UIKit.Label(box, "Value", "000", 18f, TextAnchor.MiddleCenter, FontStyle.Bold);
         number.RectTransform.Stretch();

@@ -22,7 +22,11 @@ public static partial class MissionScene
     private static void BuildTouchControls(RectTransform controls, GameControl ctrl, List<UIText>[] captions)
     {
         var s = UISprites.Shared;
-        var lever = Corner(controls.CreateChild("Throttle"), TopLeft, 24f, 150f, 76f, 360f);
+        // from under the info panel down to the read-outs, however tall the panel is
+        var lever = controls.CreateChild("Throttle").SetAnchors(Vector2.Zero, TopLeft);
+        lever.Pivot = new Vector2(0f, 0.5f);
+        lever.OffsetMin = new Vector2(24f, 190f);
+        lever.OffsetMax = new Vector2(100f, -150f);
         ctrl.ui_throttle = ThrottleLever(lever).GameObject;
         var caption = Cap(captions, lever, Caption.Throttle, 15f, TextAnchor.MiddleCenter, FontStyle.Bold, UIKit.DimText);
         caption.Wrap = false;

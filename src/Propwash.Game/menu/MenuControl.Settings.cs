@@ -249,6 +249,7 @@ public sealed partial class MenuControl
         toggleFullscreen?.SetIsOnWithoutNotify(settings.windowMode == 1);
         ShowResolution();
         ShowLanguageChoice();
+        ShowHudSettings();
         ShowBindings();
         ApplyVolumes();
     }

@@ -11,7 +11,7 @@ public sealed partial class GameControl
     /// <summary>Pitch between two rungs of the ladder, degrees.</summary>
     public const int RungStep = 10;
 
-    /// <summary>Rungs farther than this from the panel's centre are hidden (panel units).</summary>
+    /// <summary>Rungs farther than this from the panel's centre are hidden (panel units), on a panel of the usual height.</summary>
     public const float LadderReach = 210f;
 
     /// <summary>Panel units the heading tape moves per degree of heading.</summary>
@@ -100,12 +100,13 @@ public sealed partial class GameControl
         var up = new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
         var rungs = ui_ladder.Transform.Children;
         var middle = rungs.Count / 2;
+        var reach = MathF.Min(LadderReach, 0.3f * PanelSize().Y);
         for (var r = 0; r < rungs.Count; r++)
         {
             var y = (r - middle) * RungStep * h.UnitsPerDegree;
             var rung = rungs[r].GameObject;
             rung.Transform.LocalPosition = new Vector3(0f, y, 0f);
-            rung.SetActive((h.Position + (y * up)).Length() <= LadderReach);
+            rung.SetActive((h.Position + (y * up)).Length() <= reach);
         }
     }
 }

@@ -13,10 +13,11 @@ namespace Propwash.Content.Tests.Galleries;
 [Collection(MissionSceneCollection.Name)]
 public sealed class HudRangeTests : GameDataFixture
 {
-    private (Stage Stage, GameControl Ctrl) Fly(int controlMode)
+    private (Stage Stage, GameControl Ctrl) Fly(int controlMode, Action<Preferences>? settings = null)
     {
         var prefs = Preferences.InMemory();
         prefs.SetInt("ControlMode", controlMode);
+        settings?.Invoke(prefs);
         var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = prefs, Folders = GameFolders.Under(Folder) });
         ContentCatalog.Register(stage);
         GameData2.Init(Clock.UtcNowTicks);
@@ -53,5 +54,16 @@ public sealed class HudRangeTests : GameDataFixture
         new HeadlessRunner(stage).Step(10);
         Assert.Equal(TouchStick.Limit, stick.joystick.X, 0.001f);
         Assert.True(ctrl.player!.joystick.X > 0.3f, $"stick {ctrl.player.joystick}");
+    }
+
+    [Fact]
+    public void Settings_LargerHudAndSafePalette_ScaleTheFlightPanelAndRecolourTheMarks()
+    {
+        var (_, ctrl) = Fly(0, static p => new HudSettings(150, true, false).Write(p));
+        var canvas = ctrl.canvasControl!.GetComponent<RectTransform>()!.Canvas!;
+        Assert.Equal(1.5f, canvas.ScaleFactor, 0.001f);
+        Assert.Equal(new Vector2(1280f, 720f) / 1.5f, ctrl.PanelSize());
+        Assert.Equal(HudPalette.ColourSafe.RadarEnemy, ctrl.radar_targets[0]!.GetComponent<Image>()!.Color);
+        Assert.Equal(HudPalette.ColourSafe.Friend.R, ctrl.hud_targets[4]!.GetComponent<Image>()!.Color.R);
     }
 }

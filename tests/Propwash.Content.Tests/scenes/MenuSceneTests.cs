@@ -259,6 +259,24 @@ public sealed class MenuSceneTests : GameDataFixture
         Assert.Equal((0, "Controls", "Settings"), (menu.menuText!.lang_i, tab.Content, menu.textTitle!.Content));
     }
 
+    [Fact]
+    public void HudSettings_SliderAndBoxes_StoredAtOnceAndShownAgain()
+    {
+        var menu = Open(static p => p.SetInt(HudSettings.ScaleKey, 400));
+        menu.ButtonSettings();
+        Assert.Equal(HudSettings.MaxScale, menu.barHudScale!.Value);
+        Assert.Equal("150 %", menu.textHudScale!.Content);
+
+        menu.barHudScale.Value = 80f;
+        menu.toggleHudPalette!.IsOn = true;
+        menu.toggleHideTouch!.IsOn = true;
+        Assert.Equal(new HudSettings(80, true, true), HudSettings.Read(stage!.Preferences));
+
+        menu = Open();
+        menu.ButtonSettings();
+        Assert.Equal((80f, "80 %", true, true), (menu.barHudScale!.Value, menu.textHudScale!.Content, menu.toggleHudPalette!.IsOn, menu.toggleHideTouch!.IsOn));
+    }
+
     private MenuControl Open(Action<Preferences>? prefs = null)
     {
         var previous = stage?.Preferences;

@@ -7,7 +7,7 @@ public sealed class TextLibraryTests
 {
     [Theory]
     [InlineData("dynamic", 64)]
-    [InlineData("static", 109)]
+    [InlineData("static", 112)]
     [InlineData("game_dynamic", 36)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]
