@@ -26,6 +26,28 @@ public sealed class TimeTests
         Assert.Equal(expectedSteps * Time.FixedDeltaTime, stage.Time.FixedTime, 4);
     }
 
+    [Theory]
+    // four times as fast, one long frame owes 30 steps: the cap runs 8 and the rest is dropped, not carried over
+    [InlineData(4f, 8, 0.25, 8, 2)]
+    // a lower cap binds at normal speed too
+    [InlineData(1f, 3, 0.2, 3, 0)]
+    // under the cap the part-step left over is kept for the next frame
+    [InlineData(1f, 8, 0.25, 7, 1)]
+    public void Tick_StepsOwedBeyondTheCap_RunTheCapAndDropTheBacklog(float timeScale, int cap, double longFrame, int firstSteps, int nextSteps)
+    {
+        var stage = new Stage();
+        var probe = stage.CreateObject("P").AddComponent<Probe>();
+        stage.Time.TimeScale = timeScale;
+        stage.Time.MaximumStepsPerFrame = cap;
+
+        stage.Tick(longFrame);
+        Assert.Equal(firstSteps, probe.Steps);
+        stage.Tick(1.0 / 60.0);
+
+        Assert.Equal(firstSteps + nextSteps, probe.Steps);
+        Assert.Equal(probe.Steps * Time.FixedDeltaTime, stage.Time.FixedTime, 4);
+    }
+
     [Fact]
     public void TimeScaleZero_FreezesSimulationTime_WhileUnscaledTimeRuns()
     {
