@@ -123,7 +123,7 @@ public sealed partial class GameControl
     {
         if (index >= 0 && index < skies.Length && skies[index] is { } preset)
         {
-            sky = Stage.Spawn(preset, Vector3.Zero, Quaternion.Identity).GetComponentInChildren<Sky>();
+            sky = Stage.Spawn(preset, Vector3.Zero, Quaternion.Identity).GetComponentInChildren<SkyPreset>();
             sky?.Apply(GameCam?.View ?? Stage.Rendering.MainCamera);
         }
     }

@@ -32,7 +32,7 @@ public sealed partial class GameControl : Behaviour
     public int fuelcost;
 
     /// <summary>The spawned sky preset.</summary>
-    public Scenery.Sky? sky;
+    public Scenery.SkyPreset? sky;
 
     public int gameMode;
     public int mapID;
