@@ -9,8 +9,9 @@ internal static class Program
           physics [STEPS]  30 bodies over a 257 x 257 terrain with 200 ray casts per step: steps/s, rays/s, pose hash
           service          10,000 score submissions and 10,000 board reads from 32 clients over loopback
                            against the online service on SQLite: requests/s, p50 and p99 latency
-          render [aircraft|spawn|busy] [frames N] [shot FILE]
-                           draw the free flight and the fight at 1280x720 (needs a display: xvfb-run)
+          render [aircraft|spawn|busy|world N|world all] [frames N] [shot FILE]
+                           draw the free flight and the fight at 1280x720 (needs a display: xvfb-run);
+                           world N: the free flight over scene N (0-5), all: each scene in turn
         """;
 
     private static int Main(string[] args)

@@ -13,7 +13,8 @@ namespace Propwash.Bench;
 /// Draws game frames in a 1280×720 window (run it under xvfb-run) without a frame cap, stepping at 60 Hz, and prints
 /// what each costs. The default runs are the free flight on the take-off roll and the fight in front of it, each
 /// as the game draws it (world, HUD, overlay); "aircraft" adds same-type aircraft to the fight and prints the cost of
-/// each, "spawn" spawns waves of six during the fight and prints the worst frame, "busy" draws the old busy scene.
+/// each, "spawn" spawns waves of six during the fight and prints the worst frame, "busy" draws the old busy scene,
+/// "world N" the free flight over scene N (0-5) and "world all" over each scene in turn.
 /// </summary>
 internal static class RenderBench
 {
@@ -65,6 +66,13 @@ internal static class RenderBench
                 case "busy":
                     bench.MeasureBusy(frames);
                     break;
+                case "world":
+                    // "world N" the free flight over scene N; "world all" over every scene in turn
+                    foreach (var scene in Value(args, "world") is "all" ? Enumerable.Range(0, 6) : [Math.Clamp(Number(args, "world", 0), 0, 5)])
+                    {
+                        bench.Measure($"world {scene}", frames, null, scene);
+                    }
+                    break;
                 default:
                     bench.Measure("free flight", frames, null);
                     bench.Measure("fight", frames, s => FightScene.Add(s));
@@ -103,9 +111,9 @@ internal static class RenderBench
         private double sent;
 
         /// <summary>The free flight as the game launches it, with <paramref name="extra"/> added once it is flying.</summary>
-        public FrameLog Measure(string name, int frames, Action<Stage>? extra)
+        public FrameLog Measure(string name, int frames, Action<Stage>? extra, int scene = 0)
         {
-            var stage = Launch();
+            var stage = Launch(scene);
             extra?.Invoke(stage);
             var log = Record(stage, frames, null);
             Console.WriteLine($"{name}: {log.Summary()}");
@@ -152,13 +160,13 @@ internal static class RenderBench
             scene.Dispose();
         }
 
-        private Stage Launch()
+        private Stage Launch(int scene = 0)
         {
             var stage = GameSetup.CreateStage(CommandLine.Parse(["--data-dir", dataDir]));
             ui.Attach(stage);
             overlay ??= new OverlayRenderer(ui.Fonts);
             stage.Screen.Update(Width, Height, false);
-            stage.LoadSceneNow(GameStart.PrepareLaunch(stage, 20, 0, 4, 1));
+            stage.LoadSceneNow(GameStart.PrepareLaunch(stage, 20, scene, 4, 1));
             // the mission makes its world and player over its first frames
             for (var f = 0; f < 5; f++)
             {

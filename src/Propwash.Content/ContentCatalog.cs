@@ -21,6 +21,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.SeaWave, "SeaWave", PlaceholderScene.Builder("Sea", "The sea-wave scene is on its way."));
         stage.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
         MenuPreview.Register(stage);
+        WorldViewScene.Register(stage);
         stage.Scenes.Register(SceneIndex.Mission, "Mission", MissionScene.Build);
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
         stage.Scenes.Register(SceneIndex.UIGallery, "UIGallery", UIGalleryScene.Build);

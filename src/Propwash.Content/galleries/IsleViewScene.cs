@@ -49,6 +49,6 @@ public static class IsleViewScene
         root.AddComponent<IsleFlyer>();
 
         var sky = stage.Spawn(SkyPresets.Prefix + SkyIndex);
-        sky.GetComponent<Sky>()?.Apply(camera);
+        sky.GetComponentInChildren<SkyPreset>()?.Apply(camera);
     }
 }

@@ -149,7 +149,7 @@ public static partial class MenuScene
         camera.FieldOfView = 40f;
         camera.NearClip = 0.5f;
         camera.FarClip = 12000f;
-        if (skyObject.GetComponent<Sky>() is { } sky)
+        if (skyObject.GetComponentInChildren<SkyPreset>() is { } sky)
         {
             sky.target = cameraObject.Transform;
             sky.Apply(camera);

@@ -4,8 +4,9 @@ using Propwash.Engine.UI;
 namespace Propwash.Content.Sprites;
 
 /// <summary>
-/// The menu's pictures, painted in code once per process: a sky over the sea with islands, in the palette of each
-/// scene, campaign and loading screen; missions vary their campaign's picture by time of day and coastline.
+/// The menu's pictures, painted in code once per process: each scene's own ground and sea under its sky, and for the
+/// campaigns and loading screens a sky over the sea with islands in a scene's palette; missions vary their campaign's
+/// picture by time of day and coastline.
 /// </summary>
 public sealed class MenuPictures
 {
@@ -27,7 +28,7 @@ public sealed class MenuPictures
 
     private MenuPictures()
     {
-        Scenes = [.. SceneLooks.Select((look, i) => Paint("scene_" + i, look, dim: false))];
+        Scenes = [.. SceneLooks.Select((look, i) => PaintScene(i, look))];
         Locked = Paint("scene_locked", SceneLooks[5] with { Seed = 9 }, dim: true);
         Campaigns =
         [
@@ -83,6 +84,17 @@ public sealed class MenuPictures
             pictures[m] = Paint($"mission_{campaign}_{m}", baseLook with { SunX = sun, LandLine = 0.45f + 0.3f * ((m * 3) % 7) / 7f, Seed = 100 * campaign + m }, dim: false);
         }
         return pictures;
+    }
+
+    // each scene's card shows the scene itself under its palette's sky
+    private static Sprite PaintScene(int scene, Look look)
+    {
+        var name = "scene_" + scene;
+        return new(new Texture2D(Width, Height, name, texture =>
+        {
+            ScenePicture.Fill(texture, scene, look.Zenith, look.Horizon);
+            texture.MarkChanged();
+        }) { Repeat = false }, 1f, default, name);
     }
 
     // painted when first shown, or ahead of that by Prepare

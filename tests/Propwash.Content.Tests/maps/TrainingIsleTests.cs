@@ -81,7 +81,7 @@ public sealed class TrainingIsleTests
         for (var k = 0; k < 6; k++)
         {
             var sky = stage.Spawn(SkyPresets.Prefix + k);
-            var preset = sky.GetComponent<Sky>();
+            var preset = sky.GetComponentInChildren<SkyPreset>();
             Assert.NotNull(preset);
             Assert.NotNull(preset.cubeMap);
             Assert.NotNull(sky.GetComponentInChildren<Light>());

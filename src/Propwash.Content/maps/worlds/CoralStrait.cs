@@ -54,7 +54,7 @@ internal static class CoralStrait
     {
         // the sea floor: deep in the channels, coral shallows across the strait and round the atolls
         var coral = Land.SmoothStep(-0.2f, 0.35f, Land.Noise(x, z, 900f, 101));
-        var floor = -42f + (36f * coral) + (2f * Land.Noise(x, z, 120f, 102));
+        var floor = -40f + (37f * coral) + (1.5f * Land.Noise(x, z, 120f, 102));
         var key = Land.Ellipse(x, z, -2200f, 0f, 1300f, 2300f) + (0.06f * Land.Noise(x, z, 300f, 103));
         var h = floor;
         if (key > -0.15f)

@@ -25,7 +25,8 @@ public sealed class WorldMap
     public const string WaterTag = "water";
 
     private const float SeaRadius = 40000f;
-    private const float TreeSquare = 480f;
+    private const float TreeSquare = 960f;
+    private const int TreeVertexBudget = 60000;
 
     private readonly Lazy<HeightGrid> grid;
     private readonly Lazy<IReadOnlyList<(Mesh Detailed, Mesh Coarse)>> terrainMeshes;
@@ -153,7 +154,7 @@ public sealed class WorldMap
             var r = patch.AddComponent<MeshRenderer>();
             r.Mesh = near;
             r.LodMesh = far;
-            r.LodDistance = 900f;
+            r.LodDistance = 1300f;
             r.Material = material;
         }
     }
@@ -167,7 +168,8 @@ public sealed class WorldMap
         var broadleaf = TreeMeshes.Broadleaf();
         var coniferFar = TreeMeshes.ConiferFar();
         var broadleafFar = TreeMeshes.BroadleafFar();
-        var bySquare = new SortedDictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)>();
+        var bySquare = new SortedDictionary<(int, int, int), (MeshBuilder Near, MeshBuilder Far)>();
+        var parts = new Dictionary<(int, int), int>();
         const float Step = 30f;
         var cells = (int)((Plan.GridMax - Plan.GridMin) / Step);
         var cover = Plan.TreeCover;
@@ -195,7 +197,14 @@ public sealed class WorldMap
                 var pine = ValueNoise.Hash01(gx, gz, 44) < (h > Plan.PineHeight ? 0.8f : 0.25f);
                 var scale = 0.8f + (0.6f * ValueNoise.Hash01(gx, gz, 45));
                 var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(MathF.Tau * ValueNoise.Hash01(gx, gz, 46)) * Matrix4x4.CreateTranslation(x, h - 0.3f, z);
-                var key = ((int)MathF.Floor(x / TreeSquare), (int)MathF.Floor(z / TreeSquare));
+                var square = ((int)MathF.Floor(x / TreeSquare), (int)MathF.Floor(z / TreeSquare));
+                var part = parts.GetValueOrDefault(square);
+                if (bySquare.TryGetValue((square.Item1, square.Item2, part), out var full) && full.Near.VertexCount > TreeVertexBudget)
+                {
+                    // a thick wood goes on in a further mesh: each stays within 16-bit indices
+                    parts[square] = ++part;
+                }
+                var key = (square.Item1, square.Item2, part);
                 if (!bySquare.TryGetValue(key, out var builders))
                 {
                     bySquare[key] = builders = (new MeshBuilder(), new MeshBuilder());
@@ -204,7 +213,7 @@ public sealed class WorldMap
                 builders.Far.Append(pine ? coniferFar : broadleafFar, m);
             }
         }
-        return [.. bySquare.Select(static kv => (kv.Value.Near.Build($"woods {kv.Key.Item1},{kv.Key.Item2}"), kv.Value.Far.Build($"woods far {kv.Key.Item1},{kv.Key.Item2}")))];
+        return [.. bySquare.Select(static kv => (kv.Value.Near.Build($"woods {kv.Key}"), kv.Value.Far.Build($"woods far {kv.Key}")))];
     }
 
     private void AddNodes(GameObject root)

@@ -15,7 +15,7 @@ internal sealed class WorldTracks
     public const float TrackLift = 0.3f;
 
     private const float SampleStep = 10f;
-    private const int SamplesPerPiece = 60;
+    private const int SamplesPerPiece = 150;
     private const float DeckThickness = 1.6f;
 
     private static readonly Lazy<Material> RailMaterial = new(() => new Material("rail") { Texture = TrackTextures.Rail() });
@@ -137,7 +137,7 @@ internal sealed class WorldTracks
         return found;
     }
 
-    // the track as a textured strip with sloping shoulders, in pieces of about 600 m that cull apart
+    // the track as a textured strip with sloping shoulders, in pieces of about 1.5 km that cull apart
     private List<(Mesh, RouteKind)> BuildPieces()
     {
         var result = new List<(Mesh, RouteKind)>();
