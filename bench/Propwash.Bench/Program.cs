@@ -7,6 +7,8 @@ internal static class Program
           scene            1,000 behaviours and 1,000 renderers stepped headless: steps/s
           sounds [DIR]     synthesise every clip, print timings and levels, write WAVs to DIR
           physics [STEPS]  30 bodies over a 257 x 257 terrain with 200 ray casts per step: steps/s, rays/s, pose hash
+          combat           the player and 8 artificial pilots in a furball with over 500 rounds in the air,
+                           headless: steps/s and bytes allocated per step
           service          10,000 score submissions and 10,000 board reads from 32 clients over loopback
                            against the online service on SQLite: requests/s, p50 and p99 latency
           render [aircraft|spawn|busy|world N|world all] [frames N] [shot FILE]
@@ -25,6 +27,8 @@ internal static class Program
                 return SoundBench.Run(rest);
             case "physics":
                 return PhysicsBenchmark.Run(rest);
+            case "combat":
+                return CombatBenchmark.Run();
             case "service":
                 return ServiceBenchmark.Run();
             case "render":

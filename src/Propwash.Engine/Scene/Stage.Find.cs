@@ -11,12 +11,10 @@ public sealed partial class Stage
             {
                 continue;
             }
-            foreach (var c in obj.Components)
+            // through the object's own list: a foreach over the read-only view would box its enumerator on every object
+            if (obj.GetComponent<T>() is { } found)
             {
-                if (c is T t && !c.IsRemoved)
-                {
-                    return t;
-                }
+                return found;
             }
         }
         return null;
@@ -32,9 +30,10 @@ public sealed partial class Stage
             {
                 continue;
             }
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T t && !c.IsRemoved)
+                if (components[i] is T t && !components[i].IsRemoved)
                 {
                     result.Add(t);
                 }
