@@ -35,7 +35,7 @@ public sealed class MissionDeterminismTests : GameDataFixture
     /// <summary>Training 9 (the instructor's dogfight) launched as the menu launches it, the player flown by a fixed stick, throttle and trigger script.</summary>
     private List<Entry[]> Fly()
     {
-        GameData2.Reset();
+        Restart();
         GameData2.Init(Clock.UtcNowTicks);
         var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(Folder) });
         ContentCatalog.Register(stage);

@@ -168,7 +168,7 @@ public sealed class MenuSceneTests : GameDataFixture
         states[0] = states[1] = 1;
         states[2] = 0;
         GameData2.SaveGame();
-        GameData2.Reset();
+        Restart();
         var menu = Open(prefs =>
         {
             prefs.SetInt("MenuID", 10);

@@ -31,6 +31,9 @@ public abstract class GameDataFixture : IDisposable
 
     protected string OldSavePath => Folder + "/zup.bin";
 
+    /// <summary>Forgets the record and the tables mid-test, as a fresh start of the game does.</summary>
+    protected static void Restart() => GameData2.Reset();
+
     public void Dispose()
     {
         GameData2.Reset();

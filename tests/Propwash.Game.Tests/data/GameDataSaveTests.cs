@@ -269,7 +269,7 @@ public sealed class GameDataSaveTests : GameDataFixture
     [Fact]
     public void SaveOperations_BeforeInit_DoNothingAndReadingTheRecordSaysWhy()
     {
-        GameData2.Reset();
+        Restart();
 
         var read = Assert.Throws<InvalidOperationException>(() => GameData2.gameSave.funds);
         Assert.Contains("before GameData2.Init", read.Message, StringComparison.Ordinal);

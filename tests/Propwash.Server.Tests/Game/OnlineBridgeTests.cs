@@ -4,34 +4,28 @@ using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 using Propwash.Game.Services;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Server.Tests.Game;
 
 /// <summary>The game's bridge object against the service running on a loopback port, over real HTTP.</summary>
 [Collection(GameState.Name)]
-public sealed class OnlineBridgeTests : IAsyncDisposable
+public sealed class OnlineBridgeTests : GameDataFixture, IAsyncDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("propwash-online-").FullName;
-    private readonly string previousFolder = GameData2.DataFolder;
     private ServiceHost? host;
 
     public OnlineBridgeTests()
     {
-        GameData2.Reset();
-        GameData2.DataFolder = folder;
-        GameData2.Init(0);
+        GameData2.Init(Now);
     }
 
     public async ValueTask DisposeAsync()
     {
         PublisherBridge.Attach(null);
-        GameData2.Reset();
-        GameData2.DataFolder = previousFolder;
         if (host is not null)
         {
             await host.DisposeAsync();
         }
-        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
@@ -121,7 +115,7 @@ public sealed class OnlineBridgeTests : IAsyncDisposable
     {
         var (_, bridge, _) = await ConnectAsync();
         var name = bridge.Service!.PlayerName;
-        var file = Path.Combine(folder, "service-account.json");
+        var file = Path.Combine(Folder, "service-account.json");
         if (!OperatingSystem.IsWindows())
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
@@ -177,7 +171,7 @@ public sealed class OnlineBridgeTests : IAsyncDisposable
     {
         var prefs = Preferences.InMemory();
         prefs.SetString(ServiceAddress.PreferenceKey, address);
-        var stage = new Stage(new StageOptions { Preferences = prefs, Folders = GameFolders.Under(folder) });
+        var stage = new Stage(new StageOptions { Preferences = prefs, Folders = GameFolders.Under(Folder) });
         var bridge = stage.CreateObject("ServiceBridge");
         bridge.AddComponent<JSInterface>();
         bridge.AddComponent<CSInterface>();
