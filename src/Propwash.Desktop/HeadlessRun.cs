@@ -1,4 +1,5 @@
 using Propwash.Engine.Scene;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Desktop;
 
@@ -9,6 +10,11 @@ internal static class HeadlessRun
     {
         var stage = GameSetup.CreateStage(options);
         stage.LoadSceneNow(LaunchFlag.Apply(stage, options));
+        if (options.Launch is not null && stage.FindObjectOfType<GameControl>()?.buildError is { } why)
+        {
+            Console.Error.WriteLine($"headless: the flight could not start: {why}");
+            return 1;
+        }
         var runner = new HeadlessRunner(stage);
         runner.Step(options.Steps);
         stage.Preferences.Save();

@@ -21,6 +21,15 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void Headless_LaunchOfAnUnwrittenMission_ExitsWithAnError()
+    {
+        var result = GameProcess.Run(["--headless", "--launch", "1:7", "--steps", "10", "--data-dir", folder], display: false);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("could not start", result.Error);
+        Assert.Contains("Allies07", result.Error);
+    }
+
+    [Fact]
     public void ValidateMissions_ShippedLayouts_AllOkAndPendingListed()
     {
         var result = GameProcess.Run(["--validate-missions", "--data-dir", folder], display: false);

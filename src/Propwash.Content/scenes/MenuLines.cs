@@ -82,4 +82,7 @@ internal static class MenuLines
 
     public const int HudPalette = 110;
     public const int HideTouch = 111;
+
+    /// <summary>The tag of a mission or scene whose flight is not written yet.</summary>
+    public const int ComingSoon = 112;
 }

@@ -196,6 +196,11 @@ public static partial class MenuScene
         ctrl.textUnlockGold = price;
         unlock.Clicked += ctrl.ButtonUnlockMission;
         ctrl.menuLocked = locked.GameObject;
+        var soon = At(actions.CreateChild("Soon"), 440, 596, 400, 68);
+        UIKit.Panel(soon, "Panel").Stretch();
+        p.Captions.Label(soon, "Label", MenuLines.ComingSoon, 30f, TextAnchor.MiddleCenter, FontStyle.Bold, UIKit.DimText).RectTransform.Stretch();
+        soon.GameObject.SetActive(false);
+        ctrl.menuSoon = soon.GameObject;
         ctrl.pageFocus[MenuPages.Missions] = fly;
     }
 
@@ -233,6 +238,11 @@ public static partial class MenuScene
             shadeImage.RaycastTarget = false;
             var name = p.Captions.Label(card, "Name", MenuLines.SceneNames + i, 30f, TextAnchor.LowerLeft, FontStyle.Bold);
             name.RectTransform.Stretch(26f, 20f, 26f, 20f);
+            var soon = p.Captions.Label(card, "Soon", MenuLines.ComingSoon, 24f, TextAnchor.UpperRight, FontStyle.Bold, UIKit.Dominion);
+            soon.RectTransform.Stretch(26f, 20f, 26f, 20f);
+            soon.RaycastTarget = false;
+            soon.GameObject.SetActive(false);
+            ctrl.sceneSoon[i] = soon.GameObject;
             var button = card.GameObject.AddComponent<Button>();
             button.Navigation = NavigationMode.None;
             button.Clicked += () => ctrl.ButtonScene(scene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Propwash.Content.Aircraft;
+using Propwash.Content.Missions;
 using Propwash.Content.Skies;
 using Propwash.Content.Sounds;
 using Propwash.Content.Sprites;
@@ -31,6 +32,7 @@ public static partial class MenuScene
         TextLibrary.Fill(menuText, TextTable.SystemLanguage);
         var ctrl = stage.CreateObject("MenuControl").AddComponent<MenuControl>();
         ctrl.menuText = menuText;
+        ctrl.mapStrings = MissionCatalog.MapStrings();
         BuildShowcase(stage, ctrl);
         BuildSound(stage, ctrl);
 

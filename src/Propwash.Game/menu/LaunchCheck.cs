@@ -11,6 +11,9 @@ public static class LaunchCheck
         Ok,
         TooWeak,
         ShortFuel,
+
+        /// <summary>The flight's layout is not written yet: it is shown as coming soon and cannot start.</summary>
+        NotWritten,
     }
 
     /// <summary>Fuel one flight costs: the mission's in a campaign, 3 in survival, none in free flight.</summary>

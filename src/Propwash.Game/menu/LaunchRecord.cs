@@ -25,6 +25,7 @@ public sealed class LaunchRecord
     public const string PlaneIDKey = "PlaneID";
     public const string PlayerSpecKey = "playerSpec";
     public const string ReplayKey = "Replay";
+    public const string FuelChargedKey = "FuelCharged";
 
     /// <summary>Free-flight and survival scenes a flight can be over.</summary>
     public const int SceneCount = 6;
@@ -96,6 +97,12 @@ public sealed class LaunchRecord
 
     /// <summary>"Replay": 1 when the flight is a replay of the last one, else 0.</summary>
     public static int ReadReplay(Preferences prefs) => prefs.GetInt(ReplayKey, 0);
+
+    /// <summary>Fuel the menu charged for the flight being launched (0 for replays and command-line starts).</summary>
+    public static int ReadFuelCharged(Preferences prefs) => Math.Max(0, prefs.GetInt(FuelChargedKey, 0));
+
+    /// <summary>Records the fuel charged for the flight being launched, so a flight that cannot be built gives it back.</summary>
+    public static void SetFuelCharged(Preferences prefs, int fuel) => prefs.SetInt(FuelChargedKey, fuel);
 
     /// <summary>Sets "Replay" alone, as the mission's exits do.</summary>
     public static void SetReplay(Preferences prefs, int replay) => prefs.SetInt(ReplayKey, replay);

@@ -7,11 +7,17 @@ namespace Propwash.Game.Menu;
 public static class Launcher
 {
     /// <summary>
-    /// Checks power and fuel, charges the fuel, writes the launch record with the chosen plane's upgraded
-    /// specifications, writes "/Mission.dat" and saves. Nothing is charged or written when a check fails.
+    /// Checks that the flight's layout exists (<paramref name="layoutReady"/>), then power and fuel, charges the fuel,
+    /// writes the launch record with the chosen plane's upgraded specifications and the fuel charged, writes
+    /// "/Mission.dat" and saves. Nothing is charged or written when a check fails.
     /// </summary>
-    public static LaunchCheck.Outcome Launch(LaunchRecord choice, Preferences prefs, out int cost)
+    public static LaunchCheck.Outcome Launch(LaunchRecord choice, Preferences prefs, bool layoutReady, out int cost)
     {
+        if (!layoutReady)
+        {
+            cost = 0;
+            return LaunchCheck.Outcome.NotWritten;
+        }
         var outcome = LaunchCheck.Check(choice.gameMode, choice.missionID, Hangar.Power(choice.planeID), out cost);
         if (outcome != LaunchCheck.Outcome.Ok)
         {
@@ -30,6 +36,7 @@ public static class Launcher
             choice.playerSpec[i] = entry.upgradeStage[i] * plane.plus[i] + plane.spec[i];
         }
         choice.Write(prefs, replay: 0);
+        LaunchRecord.SetFuelCharged(prefs, cost);
         prefs.Save();
         choice.SaveMission(GameData2.DataFolder);
         GameData2.SaveGame();
@@ -46,8 +53,32 @@ public static class Launcher
         if (last is not null)
         {
             last.Write(prefs, replay: 1);
+            LaunchRecord.SetFuelCharged(prefs, 0);
             prefs.Save();
         }
         return last;
+    }
+
+    /// <summary>
+    /// A flight that was charged for but could not be built gives back what it cost: the fuel of the launch record
+    /// ("FuelCharged") and, for a campaign flight, the start it counted. Does nothing when nothing
+    /// was charged (a replay, a start from the command line); the charge is cleared so it is never refunded twice.
+    /// </summary>
+    public static void Refund(Preferences prefs, int gameMode)
+    {
+        var charged = LaunchRecord.ReadFuelCharged(prefs);
+        if (charged <= 0)
+        {
+            return;
+        }
+        var save = GameData2.gameSave;
+        save.fuel += charged;
+        if (gameMode <= 9 && save.missionStarts > 0)
+        {
+            save.missionStarts -= 1;
+        }
+        LaunchRecord.SetFuelCharged(prefs, 0);
+        prefs.Save();
+        GameData2.SaveGame();
     }
 }

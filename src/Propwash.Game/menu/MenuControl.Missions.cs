@@ -33,9 +33,16 @@ public sealed partial class MenuControl
     /// <summary>Pointer x where a swipe over the mission card began.</summary>
     public float missionX;
 
-    /// <summary>The mission list's two action panels: unlock with gold, or fly.</summary>
+    /// <summary>The mission list's action panels: unlock with gold, fly, or the note that the mission is coming soon.</summary>
     public GameObject? menuLocked;
     public GameObject? menuUnlocked;
+    public GameObject? menuSoon;
+
+    /// <summary>The "coming soon" tag on each scene card, shown where that scene has no layout in the chosen mode.</summary>
+    public GameObject?[] sceneSoon = new GameObject?[LaunchRecord.SceneCount];
+
+    /// <summary>The layout lists of every mode, to tell which flights are written yet.</summary>
+    public Runtime.MAPSTRINGS[] mapStrings = [];
     public Text? textUnlockGold;
 
     public float[] playerSpec = new float[4];
@@ -135,8 +142,10 @@ public sealed partial class MenuControl
         {
             Say(textUnlockGold, GameData2.campaignData[gameMode].missionData[selected].unlockGold.ToString("#,##0"));
         }
+        var ready = LayoutReady(Selection());
         Show(menuLocked, locked);
-        Show(menuUnlocked, !locked);
+        Show(menuUnlocked, !locked && ready);
+        Show(menuSoon, !locked && !ready);
         pageFocus[MenuPages.Missions] = (locked ? menuLocked : menuUnlocked)?.GetComponentInChildren<Button>() ?? pageFocus[MenuPages.Missions];
     }
 
@@ -202,6 +211,11 @@ public sealed partial class MenuControl
         {
             return;
         }
+        if (!LayoutReady(Selection()))
+        {
+            RefuseComingSoon();
+            return;
+        }
         PlaySound(MenuSound.Click);
         PublisherBridge.NoticeHangar();
         menuID = MenuPages.MissionHangar;
@@ -239,6 +253,10 @@ public sealed partial class MenuControl
             {
                 image.Sprite = save.sceneUnlock[i] == 1 ? picsScene[i] : picsLocked ?? picsScene[i];
             }
+        }
+        for (var i = 0; i < sceneSoon.Length; i++)
+        {
+            Show(sceneSoon[i], !LayoutReady(SelectionOver(i)));
         }
         toggleSky[Math.Clamp(skyID, 0, toggleSky.Length - 1)]?.SetIsOnWithoutNotify(true);
         OpenPage(page);
@@ -342,6 +360,11 @@ public sealed partial class MenuControl
         }
         else if (sID != 6)
         {
+            if (!LayoutReady(SelectionOver(Math.Clamp(sID, 0, LaunchRecord.SceneCount - 1))))
+            {
+                RefuseComingSoon();
+                return;
+            }
             mapID = Math.Clamp(sID, 0, LaunchRecord.SceneCount - 1);
         }
         Show(canvasScene, false);
@@ -365,8 +388,11 @@ public sealed partial class MenuControl
             return;
         }
         var choice = Selection();
-        switch (Launcher.Launch(choice, Stage.Preferences, out var cost))
+        switch (Launcher.Launch(choice, Stage.Preferences, LayoutReady(choice), out var cost))
         {
+            case LaunchCheck.Outcome.NotWritten:
+                RefuseComingSoon();
+                return;
             case LaunchCheck.Outcome.TooWeak:
                 PlaySound(MenuSound.Refusal);
                 OpenDialog(Dyn(30), Dyn(31), DialogKind.Ok);
@@ -395,6 +421,13 @@ public sealed partial class MenuControl
         planeID = planeID,
         missionID = [.. missionID],
     };
+
+    private LaunchRecord SelectionOver(int scene)
+    {
+        var choice = Selection();
+        choice.mapID = scene;
+        return choice;
+    }
 
     /// <summary>Writes "/Mission.dat" for the current selection.</summary>
     public void SaveMission()
@@ -425,6 +458,15 @@ public sealed partial class MenuControl
         missionID = last.missionID;
         playerSpec = last.playerSpec;
         StartFadeOut();
+    }
+
+    /// <summary>Whether the flight of <paramref name="choice"/> can be built: its layout is written.</summary>
+    private bool LayoutReady(LaunchRecord choice) => Runtime.GameControl.LayoutExists(Stage.Templates, mapStrings, choice, controlMode);
+
+    private void RefuseComingSoon()
+    {
+        PlaySound(MenuSound.Refusal);
+        OpenDialog(Dyn(64), Dyn(65), DialogKind.Ok);
     }
 
     private void RefuseGold()

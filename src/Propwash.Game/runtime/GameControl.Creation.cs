@@ -67,6 +67,8 @@ public sealed partial class GameControl
             player.waypoint = [start];
         }
         ShowControls(false);
+        // built: what the menu charged is spent now
+        Menu.LaunchRecord.SetFuelCharged(Stage.Preferences, 0);
         gameState = GameState.Created;
         Time.TimeScale = 1f;
         Stage.Audio.Paused = false;
@@ -184,6 +186,7 @@ public sealed partial class GameControl
     {
         buildError = why;
         Log.Error($"The flight could not be built: {why}; back to the menu");
+        Menu.Launcher.Refund(Stage.Preferences, gameMode);
         if (Stage.Scenes.Find(MenuScene) is not null)
         {
             Stage.LoadScene(MenuScene);

@@ -1,4 +1,5 @@
 using Propwash.Engine.Platform;
+using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
 
@@ -91,6 +92,13 @@ public sealed partial class GameControl
         var name = lists[list].names[entry];
         return string.IsNullOrEmpty(name) ? null : name;
     }
+
+    /// <summary>
+    /// Whether the layout a flight with this choice is built from is among <paramref name="templates"/>: a flight whose
+    /// layout is not written yet cannot start, so nothing is charged for it.
+    /// </summary>
+    public static bool LayoutExists(TemplateRegistry templates, MAPSTRINGS[] lists, LaunchRecord choice, int controlMode) =>
+        LayoutName(lists, choice.gameMode, choice.mapID, choice.missionID, controlMode) is { } name && templates.Contains(LayoutPrefix + name);
 
     /// <summary>The player's secondary weapon: none in survival, unarmed in free flight, the mission's in campaigns.</summary>
     public static int SecondaryWeapon(int gameMode, Mission? mission) => gameMode switch

@@ -95,16 +95,22 @@ public sealed class MissionSceneTests : GameDataFixture
     }
 
     [Fact]
-    public void Launch_UnwrittenLayout_GoesBackToTheMenu()
+    public void Launch_UnwrittenLayout_GoesBackToTheMenuAndRefundsTheFuel()
     {
-        var (stage, ctrl) = Launch(mode: 1, mission: 7, start: false);
+        var (stage, ctrl) = Launch(mode: 1, mission: 7, start: false, charged: 3, before: save =>
+        {
+            save.fuel = 9;
+            save.missionStarts = 4;
+        });
         Assert.Equal(0, ctrl.gameState);
         Assert.Contains("Allies07", ctrl.buildError);
+        Assert.Equal((12, 3L), (GameData2.gameSave.fuel, GameData2.gameSave.missionStarts));
+        Assert.Equal(0, LaunchRecord.ReadFuelCharged(stage.Preferences));
         new HeadlessRunner(stage).Step(1);
         Assert.Equal(GameControl.MenuScene, stage.SceneIndex);
     }
 
-    private (Stage, GameControl) Launch(int mode, int mission, bool start = true)
+    private (Stage, GameControl) Launch(int mode, int mission, bool start = true, int charged = 0, Action<GAMESAVE2>? before = null)
     {
         var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(Folder) });
         ContentCatalog.Register(stage);
@@ -116,6 +122,8 @@ public sealed class MissionSceneTests : GameDataFixture
         }
         GameData2.planeData[4].spec.CopyTo(record.playerSpec, 0);
         record.Write(stage.Preferences, replay: 0);
+        LaunchRecord.SetFuelCharged(stage.Preferences, charged);
+        before?.Invoke(GameData2.gameSave);
         stage.LoadSceneNow(GameControl.MissionScene);
         var ctrl = stage.FindObjectOfType<GameControl>()!;
         if (start)

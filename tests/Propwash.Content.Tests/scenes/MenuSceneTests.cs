@@ -1,3 +1,4 @@
+using Propwash.Content.Missions;
 using Propwash.Content.Tests.Missions;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
@@ -146,9 +147,32 @@ public sealed class MenuSceneTests : GameDataFixture
     }
 
     [Fact]
+    public void UnwrittenFlights_ShowComingSoon_AndCannotBeLaunched()
+    {
+        var menu = Open();
+        var fuel = GameData2.gameSave.fuel;
+        menu.ButtonSurvival(10);
+        Assert.True(menu.sceneSoon[0]!.ActiveSelf);
+        menu.ButtonScene(0);
+        Assert.True(menu.IsDialogOpen);
+        Assert.Equal(MenuPages.SurvivalScenes, menu.menuID);
+
+        menu.ButtonSurvival(20);
+        Assert.False(menu.sceneSoon[0]!.ActiveSelf);
+
+        menu.ButtonCampaign(1);
+        Assert.True(menu.menuSoon!.ActiveSelf);
+        Assert.False(menu.menuUnlocked!.ActiveSelf);
+        menu.ButtonMission();
+        Assert.Equal(MenuPages.Missions, menu.menuID);
+        Assert.Equal((fuel, 0L), (GameData2.gameSave.fuel, GameData2.gameSave.missionStarts));
+    }
+
+    [Fact]
     public void Launch_SurvivalShortOfFuel_RefusesWithTheFuelDialog()
     {
         var menu = Open();
+        WriteLayout(stage!, list: 4, entry: 0);
         GameData2.gameSave.fuel = 2;
         menu.ButtonSurvival(10);
         menu.ButtonScene(0);
@@ -288,6 +312,10 @@ public sealed class MenuSceneTests : GameDataFixture
         return stage.FindObjectOfType<MenuControl>()!;
     }
 
+    // a stand-in for a layout not written yet, so the menu lets its flight be chosen
+    private static void WriteLayout(Stage stage, int list, int entry) =>
+        stage.Templates.Register(GameControl.LayoutPrefix + MissionCatalog.MapStrings()[list].names[entry], static s => s.CreateObject("StandIn"));
+
     private void Back(MenuControl menu)
     {
         menu.RequestBack();
@@ -325,10 +353,12 @@ public sealed class MenuSceneTests : GameDataFixture
                 menu.ButtonCampaign(1);
                 break;
             case "mission hangar" or "mission upgrade":
+                WriteLayout(menu.Stage, list: 1, entry: 0);
                 menu.ButtonCampaign(1);
                 menu.ButtonMission();
                 break;
             case "survival hangar" or "survival upgrade":
+                WriteLayout(menu.Stage, list: 4, entry: 0);
                 menu.ButtonSurvival(10);
                 menu.ButtonScene(0);
                 break;

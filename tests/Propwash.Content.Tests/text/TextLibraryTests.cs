@@ -6,8 +6,8 @@ namespace Propwash.Content.Tests.Text;
 public sealed class TextLibraryTests
 {
     [Theory]
-    [InlineData("dynamic", 64)]
-    [InlineData("static", 112)]
+    [InlineData("dynamic", 66)]
+    [InlineData("static", 113)]
     [InlineData("game_dynamic", 36)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]

@@ -30,10 +30,40 @@ public sealed class LaunchTests : MenuFixture
         Save.fuel = fuel;
         Save.planeSave[7].state = 1;
         var choice = new LaunchRecord { gameMode = mode, planeID = 7, missionID = [0, mission, 0] };
-        var outcome = Launcher.Launch(choice, prefs, out _);
+        var outcome = Launcher.Launch(choice, prefs, layoutReady: true, out _);
         Assert.Equal(fuel == fuelAfter && mode != 20 ? LaunchCheck.Outcome.ShortFuel : LaunchCheck.Outcome.Ok, outcome);
         Assert.Equal(fuelAfter, Save.fuel);
         Assert.Equal(outcome == LaunchCheck.Outcome.Ok, prefs.HasKey("GameMode"));
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(10, 0)]
+    public void Launch_LayoutNotWritten_ChargesAndCountsNothing(int mode, int mission)
+    {
+        Save.fuel = 12;
+        var choice = new LaunchRecord { gameMode = mode, planeID = 4, missionID = [0, mission, 0] };
+        Assert.Equal(LaunchCheck.Outcome.NotWritten, Launcher.Launch(choice, prefs, layoutReady: false, out var cost));
+        Assert.Equal((0, 12, 0L), (cost, Save.fuel, Save.missionStarts));
+        Assert.False(prefs.HasKey("GameMode"));
+        Assert.False(File.Exists(Folder + "/Mission.dat"));
+    }
+
+    [Fact]
+    public void Refund_FlightThatCouldNotBeBuilt_GivesBackFuelAndStartOnce()
+    {
+        Save.fuel = 12;
+        var choice = new LaunchRecord { gameMode = 1, planeID = 4, missionID = [0, 2, 0] };
+        Assert.Equal(LaunchCheck.Outcome.Ok, Launcher.Launch(choice, prefs, layoutReady: true, out var cost));
+        Assert.True(cost > 0);
+        Launcher.Refund(prefs, 1);
+        Launcher.Refund(prefs, 1);
+        Assert.Equal((12, 0L), (Save.fuel, Save.missionStarts));
+
+        // a replay is charged nothing, so it gets nothing back
+        Launcher.Replay(prefs);
+        Launcher.Refund(prefs, 1);
+        Assert.Equal(12, Save.fuel);
     }
 
     [Fact]
@@ -43,7 +73,7 @@ public sealed class LaunchTests : MenuFixture
         Pass(1, 6);
         var choice = new LaunchRecord { gameMode = 1, mapID = 4, skyID = 2, planeID = 2, missionID = [3, 5, 1] };
 
-        Assert.Equal(LaunchCheck.Outcome.Ok, Launcher.Launch(choice, prefs, out var cost));
+        Assert.Equal(LaunchCheck.Outcome.Ok, Launcher.Launch(choice, prefs, layoutReady: true, out var cost));
 
         Assert.Equal(4, cost);
         Assert.Equal((16, 1L), (Save.fuel, Save.missionStarts));
