@@ -19,7 +19,7 @@ public static partial class MissionScene
         ctrl.hud_target_pb = new Template("HUD/Marker", Marker);
         ctrl.radar_target_pb = new Template("HUD/RadarDot", RadarDot);
         ctrl.hud_sprites = [s.Arrow, s.Frame, s.Square, s.FarWaypoint];
-        ctrl.radar_sprites = [s.Dot, s.RadarStrip, s.RadarPlane, s.RadarShip, s.Dot];
+        ctrl.radar_sprites = [s.Dot, s.RadarStrip, s.RadarPlane, s.RadarShip, s.SmallDot];
 
         // heading-up radar under the pause button: the disc turns, the player's mark in the middle stays
         var frame = controls.CreateChild("Radar").Place(Vector2.One, Vector2.One, new Vector2(-24f, -96f), new Vector2(172f, 172f));
@@ -46,6 +46,49 @@ public static partial class MissionScene
         distance.Wrap = false;
         ctrl.ui_pointer = pointer.GameObject;
         pointer.GameObject.SetActive(false);
+
+        // the health of the last enemy hit, under the radar; it shows once a hit has scaled it
+        var track = Corner(controls.CreateChild("EnemyHealth"), TopRight, 24f, 280f, 172f, 10f);
+        UIKit.Pill(track, UIKit.TrackColor);
+        var fill = track.CreateChild("Health").Stretch();
+        fill.Pivot = new Vector2(0f, 0.5f);
+        UIKit.Pill(fill, UIKit.Danger);
+        ctrl.ui_eblood = fill.GameObject;
+        track.GameObject.SetActive(false);
+
+        BuildHoles(screen, ctrl);
+        BuildRadio(ctrl);
+    }
+
+    /// <summary>Six bullet holes in the glass, spread over the screen, each shown when its turn of the hit counter comes.</summary>
+    private static void BuildHoles(RectTransform screen, GameControl ctrl)
+    {
+        (float X, float Y, float Size)[] places = [(-300f, 120f, 190f), (250f, -90f, 160f), (-110f, -190f, 150f), (380f, 170f, 200f), (70f, 210f, 140f), (-430f, -60f, 170f)];
+        ctrl.ui_BH = new Engine.Scene.GameObject?[places.Length];
+        for (var h = 0; h < places.Length; h++)
+        {
+            var (x, y, size) = places[h];
+            var hole = UIKit.Icon(screen, "Hole" + h, UISprites.Shared.Holes[h], Centre, new Vector2(x, y), size);
+            hole.Alpha = 0f;
+            hole.GameObject.SetActive(false);
+            ctrl.ui_BH[h] = hole.GameObject;
+        }
+    }
+
+    /// <summary>The radio icon at the message box's left edge: someone is talking while the box shows.</summary>
+    private static void BuildRadio(GameControl ctrl)
+    {
+        if (ctrl.ui_msgbox?.GetComponent<RectTransform>() is not { } box)
+        {
+            return;
+        }
+        var badge = box.CreateChild("Radio").Place(new Vector2(0f, 0.5f), Centre, new Vector2(-8f, 0f), new Vector2(56f, 56f));
+        var back = badge.GameObject.AddComponent<Image>();
+        back.Sprite = UISprites.Shared.Circle;
+        back.Color = UIKit.RaisedColor;
+        back.RaycastTarget = false;
+        var icon = UIKit.Icon(badge, "Icon", UISprites.Shared.Radio[0], Centre, Vector2.Zero, 40f, UIKit.Dominion);
+        icon.GameObject.AddComponent<RadioImage>().ui_icon = [.. UISprites.Shared.Radio];
     }
 
     /// <summary>A target marker: the frame, the health bar's missing part and fill under it, the lead pip.</summary>

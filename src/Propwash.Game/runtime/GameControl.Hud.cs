@@ -92,6 +92,11 @@ public sealed partial class GameControl
             SetZ(radar, player.Transform.EulerAngles.Y);
         }
         UpdateCross();
+        if (ui_eblood?.Transform.Parent is { } track)
+        {
+            // the enemy bar appears with the first hit that scales it
+            Show(track.GameObject, ui_eblood.Transform.LocalScale.X < 0.999f);
+        }
         UpdateObjectiveArrow();
         UpdateInstruments();
         UpdateTouchControls();

@@ -40,6 +40,16 @@ public sealed class HudRangeTests : GameDataFixture
         Assert.Equal(1, sprites[6]);
         Assert.True(new HeadlessRunner(stage).RunUntil(() => ctrl.gunLock, 120));
         Assert.Equal(HudPalette.Standard.Locked, ctrl.GUI_cross!.GetComponent<Image>()!.Color);
+
+        // the enemy health bar and the hole images wait for hits
+        var track = ctrl.ui_eblood!.Transform.Parent!.GameObject;
+        Assert.False(track.ActiveSelf);
+        Assert.Equal(6, ctrl.ui_BH.Count(static h => h is { ActiveSelf: false }));
+        ctrl.ui_eblood.Transform.LocalScale = new Vector3(0.5f, 1f, 1f);
+        ctrl.InitBH(3);
+        new HeadlessRunner(stage).Step(1);
+        Assert.True(track.ActiveSelf);
+        Assert.True(ctrl.ui_BH[3]!.ActiveSelf);
     }
 
     [Fact]
