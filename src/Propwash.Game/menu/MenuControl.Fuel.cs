@@ -205,6 +205,6 @@ public sealed partial class MenuControl
     private void ClearMissionPassed()
     {
         missionPassed = 0;
-        Stage.Preferences.SetInt("MissionPassed", 0);
+        Stage.Preferences.SetInt(MissionPassedKey, 0);
     }
 }

@@ -40,16 +40,16 @@ public sealed partial class MenuControl
         gameMode = launch.gameMode;
         mapID = launch.mapID;
         launch.missionID.CopyTo(missionID, 0);
-        missionPassed = ReadInt(prefs, "MissionPassed", missionPassed);
+        missionPassed = ReadInt(prefs, MissionPassedKey, missionPassed);
         skyID = launch.skyID;
-        var startPage = ReadInt(prefs, "MenuID", 0);
+        var startPage = ReadInt(prefs, MenuIDKey, 0);
         planeID = launch.planeID;
         tips_i = Math.Max(0, ReadInt(prefs, "tips_i", tips_i));
         settings.Read(prefs);
         ApplySettingsWidgets();
 
         InitPlane(planeID);
-        prefs.SetInt("MenuID", 0);
+        prefs.SetInt(MenuIDKey, 0);
 
         var save = GameData2.gameSave;
         UpdatePercents();

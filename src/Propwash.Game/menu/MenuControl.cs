@@ -14,6 +14,12 @@ namespace Propwash.Game.Menu;
 /// </summary>
 public sealed partial class MenuControl : Behaviour, IRewardHost
 {
+    /// <summary>The page the menu opens at, written by the mission on the way back and by the splash.</summary>
+    public const string MenuIDKey = "MenuID";
+
+    /// <summary>1 when the flight that just ended passed its mission for the first time; the menu pays its gold reward.</summary>
+    public const string MissionPassedKey = "MissionPassed";
+
     public int menuID;
     public int menuBackID;
 

@@ -8,6 +8,13 @@ namespace Propwash.Game.Menu;
 /// </summary>
 public sealed class MenuSettings
 {
+    /// <summary>Keys of the settings the mission controller reads too.</summary>
+    public const string ControlModeKey = "ControlMode";
+    public const string InvertYKey = "InvertY";
+    public const string MusicVolumeKey = "volume_music";
+    public const string FlightMusicKey = "IGM";
+    public const string ReplayMusicKey = "RPM";
+
     /// <summary>Keys of the desktop settings the flight model does not read.</summary>
     public const string MasterVolumeKey = "volume_master";
     public const string EffectsVolumeKey = "volume_effects";
@@ -41,11 +48,11 @@ public sealed class MenuSettings
     /// <summary>Takes every value that is present in the store; absent ones keep their defaults.</summary>
     public void Read(Preferences prefs)
     {
-        controlMode = ReadInt(prefs, "ControlMode", controlMode);
-        invertY = ReadInt(prefs, "InvertY", invertY);
-        volume_music = ReadVolume(prefs, "volume_music", volume_music);
-        IGM = ReadInt(prefs, "IGM", IGM);
-        RPM = ReadInt(prefs, "RPM", RPM);
+        controlMode = ReadInt(prefs, ControlModeKey, controlMode);
+        invertY = ReadInt(prefs, InvertYKey, invertY);
+        volume_music = ReadVolume(prefs, MusicVolumeKey, volume_music);
+        IGM = ReadInt(prefs, FlightMusicKey, IGM);
+        RPM = ReadInt(prefs, ReplayMusicKey, RPM);
         masterVolume = ReadVolume(prefs, MasterVolumeKey, masterVolume);
         effectsVolume = ReadVolume(prefs, EffectsVolumeKey, effectsVolume);
         windowMode = Math.Clamp(ReadInt(prefs, WindowModeKey, windowMode), 0, 1);
@@ -55,11 +62,11 @@ public sealed class MenuSettings
     /// <summary>Stores every value (the back key leaving the settings page).</summary>
     public void Store(Preferences prefs)
     {
-        prefs.SetInt("ControlMode", controlMode);
-        prefs.SetInt("InvertY", invertY);
-        prefs.SetFloat("volume_music", volume_music);
-        prefs.SetInt("IGM", IGM);
-        prefs.SetInt("RPM", RPM);
+        prefs.SetInt(ControlModeKey, controlMode);
+        prefs.SetInt(InvertYKey, invertY);
+        prefs.SetFloat(MusicVolumeKey, volume_music);
+        prefs.SetInt(FlightMusicKey, IGM);
+        prefs.SetInt(ReplayMusicKey, RPM);
         prefs.SetFloat(MasterVolumeKey, masterVolume);
         prefs.SetFloat(EffectsVolumeKey, effectsVolume);
         prefs.SetInt(WindowModeKey, windowMode);

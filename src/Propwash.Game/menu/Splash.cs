@@ -64,7 +64,7 @@ public sealed class Splash : Behaviour
         }
         if (splash_count == Frames)
         {
-            Stage.Preferences.SetInt("MenuID", 0);
+            Stage.Preferences.SetInt(MenuControl.MenuIDKey, 0);
             Stage.LoadScene(menuScene);
         }
     }

@@ -13,7 +13,7 @@ public sealed partial class GameControl
     public void UIFinish()
     {
         LaunchRecord.SetReplay(Stage.Preferences, 0);
-        Stage.Preferences.SetInt("MenuID", ReturnMenu(gameMode));
+        Stage.Preferences.SetInt(MenuControl.MenuIDKey, ReturnMenu(gameMode));
         PublisherBridge.BridgeShowBanner();
         Leave(MenuScene);
     }
@@ -22,7 +22,7 @@ public sealed partial class GameControl
     public void AbortGame()
     {
         Time.TimeScale = 1f;
-        Stage.Preferences.SetInt("MenuID", ReturnMenu(gameMode));
+        Stage.Preferences.SetInt(MenuControl.MenuIDKey, ReturnMenu(gameMode));
         Leave(MenuScene);
     }
 

@@ -15,8 +15,9 @@ public sealed partial class GameControl
         mapID = launch.mapID;
         launch.missionID.CopyTo(missionID, 0);
         skyID = launch.skyID;
-        controlMode = ReadInt(prefs, "ControlMode", controlMode);
-        invertY = ReadInt(prefs, "InvertY", invertY);
+        var settings = Settings(prefs);
+        controlMode = settings.controlMode;
+        invertY = settings.invertY;
         fuelcost = FuelCost(gameMode, missionID);
     }
 
@@ -32,9 +33,18 @@ public sealed partial class GameControl
         }
         launch.playerSpec.CopyTo(playerSpec, 0);
         isReplay = LaunchRecord.ReadReplay(prefs);
-        volume_music = ReadFloat(prefs, "volume_music", volume_music);
-        IGM = ReadInt(prefs, "IGM", IGM);
-        RPM = ReadInt(prefs, "RPM", RPM);
+        var settings = Settings(prefs);
+        volume_music = settings.volume_music;
+        IGM = settings.IGM;
+        RPM = settings.RPM;
+    }
+
+    // the settings as the menu stores them; what the controller holds stands for keys that are not there
+    private MenuSettings Settings(Preferences prefs)
+    {
+        var settings = new MenuSettings { controlMode = controlMode, invertY = invertY, volume_music = volume_music, IGM = IGM, RPM = RPM };
+        settings.Read(prefs);
+        return settings;
     }
 
     // what the controller holds of the launch record, for keys that are not there

@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
+using Propwash.Game.Menu;
 using Propwash.Game.Services;
 
 namespace Propwash.Game.Runtime;
@@ -196,7 +197,7 @@ public sealed partial class GameControl
             return;
         }
         states[m] = 1;
-        Stage.Preferences.SetInt("MissionPassed", 1);
+        Stage.Preferences.SetInt(MenuControl.MissionPassedKey, 1);
         Stage.Preferences.Save();
         if (m + 1 < CampaignLength(gameMode, states.Length) && states[m + 1] == -1)
         {

@@ -1,3 +1,4 @@
+using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
 using Propwash.Game.Tests.Data;
 
@@ -31,6 +32,20 @@ public sealed class LaunchRecordTests : RuntimeFixture
         Assert.Equal(0, ctrl.IGM);
         Assert.Equal(0, ctrl.isReplay);
         Assert.True(ctrl.isArcade);
+    }
+
+    [Fact]
+    public void ReadPlayerSettings_SettingsAsTheMenuStoresThem_AreReadInTheirRanges()
+    {
+        new MenuSettings { volume_music = 0.25f, IGM = 1, RPM = 0, controlMode = 1, invertY = 1 }.Store(Keys);
+        var ctrl = new GameControl();
+        ctrl.ReadLaunchRecord(Keys);
+        ctrl.ReadPlayerSettings(Keys);
+        Assert.Equal((0.25f, 1, 0, 1, 1), (ctrl.volume_music, ctrl.IGM, ctrl.RPM, ctrl.controlMode, ctrl.invertY));
+
+        Keys.SetFloat(MenuSettings.MusicVolumeKey, 7f);
+        ctrl.ReadPlayerSettings(Keys);
+        Assert.Equal(1f, ctrl.volume_music);
     }
 
     [Fact]
