@@ -14,8 +14,8 @@ namespace Propwash.Content.Galleries;
 
 /// <summary>
 /// A still look at one of the six scenes under one of the six skies, for screenshots: from behind the trainer on the
-/// first runway (build positions 200 + 10 × scene + sky) or from 1,000 m above the ground off the runway's first end,
-/// looking at the middle of its places (300 + 10 × scene + sky). The scene's own sky start-up applies the preset.
+/// first runway (build positions 200 + 10 × scene + sky) or from 1,000 m above the ground 2.8 km from the middle of its
+/// places, on the side of the runway's first end, looking at them (300 + 10 × scene + sky). The scene's own sky start-up applies the preset.
 /// </summary>
 public static class WorldViewScene
 {
@@ -82,8 +82,9 @@ public static class WorldViewScene
         camera.LayerCullDistances[CameraControl.FarLayer] = CameraControl.FarLayerDistance;
         if (aloft)
         {
-            // 1,000 m over the ground off the runway's first end, looking at the places
-            var spot = start - (forward * 1500f);
+            // 1,000 m over the ground 2.8 km from the places, on the side of the runway's first end, looking at them
+            var away = new Vector3(start.X - sights.X, 0f, start.Z - sights.Z);
+            var spot = sights + (2800f * (away.LengthSquared() > 1f ? Vector3.Normalize(away) : -forward));
             var eye = new Vector3(spot.X, MathF.Max(ground(spot.X, spot.Z), 0f) + 1000f, spot.Z);
             cameraObject.Transform.Position = eye;
             cameraObject.Transform.LookAt(sights with { Y = MathF.Max(ground(sights.X, sights.Z), 0f) });

@@ -27,6 +27,24 @@ internal static class Buildings
         b.Append(local.Build(), place);
     }
 
+    /// <summary>A block of flats or offices: a box with a flat roof a shade darker, rows of windows on its long sides.</summary>
+    public static void Block(MeshBuilder b, Matrix4x4 place, Vector3 size, float pick)
+    {
+        var walls = Walls[(int)(pick * 3.7f * Walls.Length) % Walls.Length];
+        var local = new MeshBuilder { Color = walls };
+        local.AddBox(new Vector3(0f, size.Y / 2f, 0f), size);
+        local.Color = new Color32((byte)(walls.R * 0.7f), (byte)(walls.G * 0.7f), (byte)(walls.B * 0.7f), 255);
+        local.AddBox(new Vector3(0f, size.Y + 0.4f, 0f), new Vector3(size.X + 0.6f, 0.8f, size.Z + 0.6f));
+        // window bands, a little proud of the walls
+        local.Color = new Color32(70, 84, 100, 255);
+        for (var y = 2.4f; y < size.Y - 1f; y += 3.4f)
+        {
+            local.AddBox(new Vector3(0f, y, (size.Z / 2f) + 0.05f), new Vector3(size.X * 0.86f, 1.1f, 0.12f));
+            local.AddBox(new Vector3(0f, y, (-size.Z / 2f) - 0.05f), new Vector3(size.X * 0.86f, 1.1f, 0.12f));
+        }
+        b.Append(local.Build(), place);
+    }
+
     /// <summary>A church: a nave along z and a square tower with a spire at its west end, about 38 m tall.</summary>
     public static void Church(MeshBuilder b, Matrix4x4 place)
     {

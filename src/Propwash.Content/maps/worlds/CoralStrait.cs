@@ -42,6 +42,7 @@ internal static class CoralStrait
             new Site("Escort south", SiteKind.Anchorage, new Vector2(350f, -1700f), 30f, 150f),
         ],
         GroundTint = new Color(1f, 1f, 0.9f),
+        GroundPaint = static (x, z, h) => Color.Lerp(new Color(1f, 1f, 0.72f), Color.White, Land.SmoothStep(4f, 30f, h)),
         ShoreHeight = 3f,
         SeaColor = new Color(0.03f, 0.28f, 0.36f),
         TreeCover = 0.55f,

@@ -37,6 +37,7 @@ internal static class Highlands
             new Site("Fjord light", SiteKind.Lighthouse, new Vector2(-1100f, -4300f), 180f, 30f),
         ],
         GroundTint = new Color(0.92f, 0.98f, 0.9f),
+        GroundPaint = static (x, z, h) => Color.Lerp(new Color(0.86f, 0.96f, 0.86f), new Color(0.94f, 0.8f, 0.72f), Land.SmoothStep(380f, 600f, h + (60f * Land.Noise(x, z, 400f, 304)))),
         ShoreHeight = 1.5f,
         SnowHeight = 720f,
         SeaColor = new Color(0.04f, 0.17f, 0.24f),

@@ -36,7 +36,8 @@ internal static class IronCoast
             new Site("River light", SiteKind.Lighthouse, new Vector2(Coast(1450f) + 50f, 1450f), 270f, 30f),
             new Site("Port roads", SiteKind.Anchorage, new Vector2(Coast(-600f) - 900f, -600f), 0f, 300f),
         ],
-        GroundTint = new Color(0.96f, 0.9f, 0.76f),
+        GroundTint = new Color(0.98f, 0.93f, 0.8f),
+        GroundPaint = Fields,
         ShoreHeight = 2f,
         SeaColor = new Color(0.05f, 0.19f, 0.25f),
         TreeCover = 0.4f,
@@ -45,12 +46,28 @@ internal static class IronCoast
         DefaultSky = 2,
     };
 
+    private static readonly Color[] Crops = [new(1f, 0.9f, 0.5f), new(0.82f, 0.64f, 0.46f), new(0.92f, 1f, 0.82f), new(0.98f, 0.84f, 0.62f), new(1f, 0.96f, 0.7f)];
+
     /// <summary>The coastline's x at a given z: land to the east of it.</summary>
     public static float Coast(float z) => -1200f + (350f * MathF.Sin(z / 900f)) + (200f * MathF.Sin((z / 370f) + 1f));
 
     // a line running north a fixed distance inland
     private static Vector2[] Line(float from, float to, float inland) =>
         [.. Enumerable.Range(0, 41).Select(k => from + ((to - from) * k / 40f)).Select(z => new Vector2(Coast(z) + inland, z))];
+
+    // a patchwork of fields on the plateau, each its own crop, in strips turned a little off north
+    private static Color Fields(float x, float z, float height)
+    {
+        var inland = x - Coast(z);
+        if (inland < 250f || height < 24f || height > 150f)
+        {
+            return Color.White;
+        }
+        var u = (x * 0.966f) + (z * 0.259f);
+        var v = (z * 0.966f) - (x * 0.259f);
+        var field = Crops[(int)(ValueNoise.Hash01((int)MathF.Floor(u / 230f), (int)MathF.Floor(v / 150f), 203) * Crops.Length) % Crops.Length];
+        return Color.Lerp(Color.White, field, Land.SmoothStep(250f, 500f, inland));
+    }
 
     private static float Shape(float x, float z)
     {

@@ -35,6 +35,7 @@ internal static class SunsetReef
             new Site("Lagoon anchorage", SiteKind.Anchorage, new Vector2(-1200f, 1000f), 120f, 300f),
         ],
         GroundTint = new Color(1f, 0.95f, 0.84f),
+        GroundPaint = static (x, z, h) => Color.Lerp(new Color(1f, 0.9f, 0.66f), Color.White, Land.SmoothStep(6f, 14f, h) * Land.SmoothStep(-0.3f, 0.3f, Land.Noise(x, z, 350f, 407))),
         ShoreHeight = 4f,
         SeaColor = new Color(0.04f, 0.25f, 0.31f),
         TreeCover = 0.5f,
@@ -49,7 +50,7 @@ internal static class SunsetReef
         var wobble = 120f * Land.Noise(x, z, 700f, 401);
         var toRing = MathF.Abs(d - RingRadius + wobble);
         // the lagoon is shallow and sandy, the open sea beyond the ring deep
-        var h = d < RingRadius ? -9f + (3f * Land.Noise(x, z, 300f, 402)) : -12f - MathF.Min((d - RingRadius) * 0.03f, 40f);
+        var h = d < RingRadius ? -4f + (2f * Land.Noise(x, z, 300f, 402)) - (8f * Land.SmoothStep(0.2f, 0.6f, Land.Noise(x, z, 900f, 408))) : -12f - MathF.Min((d - RingRadius) * 0.03f, 40f);
         var width = 180f + (120f * Land.Noise(x, z, 900f, 403));
         var rim = 1f - (toRing / width);
         // the channel through the ring in the east

@@ -11,7 +11,8 @@ namespace Propwash.Content.Maps.Worlds;
 /// ground collider, the sea to the horizon, the airfields, tracks and bridges, the places and the woods. Meshes are made
 /// once per process and shared by every flight. Nodes for layouts and units: "RunwayStart", "RunwayStartReverse",
 /// "LandingZone" and "HomeCam" for the first runway; "Runways/&lt;name&gt;/Start|Reverse" for each; "Routes/&lt;name&gt;"
-/// with one child per point in order; "Sites/&lt;name&gt;" facing each site's heading.
+/// with one child per point in order; "Sites/&lt;name&gt;" facing each site's heading; "SurvivalSpawns/0".."7" in a ring
+/// round the first runway, facing it.
 /// </summary>
 public sealed class WorldMap
 {
@@ -23,6 +24,12 @@ public sealed class WorldMap
 
     /// <summary>Tag of the sea and lake surfaces.</summary>
     public const string WaterTag = "water";
+
+    /// <summary>Points in the ring of survival spawn points.</summary>
+    public const int SpawnPoints = 8;
+
+    /// <summary>Radius of the ring of survival spawn points round the first runway (m).</summary>
+    public const float SpawnRing = 3000f;
 
     private const float SeaRadius = 40000f;
     private const float TreeSquare = 960f;
@@ -43,7 +50,7 @@ public sealed class WorldMap
         Plan = plan;
         Terrain = new WorldTerrain(plan);
         grid = new(Terrain.Grid);
-        terrainMeshes = new(() => TerrainMeshes.BuildWithLod(grid.Value, 64, hiddenBelow: -6f));
+        terrainMeshes = new(() => Painted(TerrainMeshes.BuildWithLod(grid.Value, 64, hiddenBelow: -6f), plan.GroundPaint));
         seaMeshes = new(() => SkyMeshes.SeaWithLod(SeaRadius, ((plan.GridMax - plan.GridMin) / 2f) + 200f, 64f, (x, z) => plan.OnGrid(new Vector2(x, z)) ? -grid.Value.Sample(x, z) : 30f));
         woods = new(BuildWoods);
         terrainMaterial = new(() => new Material(plan.Name + " terrain")
@@ -99,6 +106,21 @@ public sealed class WorldMap
         BuildTrees(root);
         AddNodes(root);
         return root;
+    }
+
+    // the plan's tints as vertex colours, which the terrain shading multiplies with its own
+    private static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> Painted(IReadOnlyList<(Mesh Detailed, Mesh Coarse)> chunks, Func<float, float, float, Color>? paint)
+    {
+        if (paint is null)
+        {
+            return chunks;
+        }
+        foreach (var mesh in chunks.SelectMany(static c => new[] { c.Detailed, c.Coarse }))
+        {
+            mesh.Colors = [.. mesh.Vertices.Select(v => paint(v.X, v.Z, v.Y).ToColor32())];
+            mesh.MarkChanged();
+        }
+        return chunks;
     }
 
     private void BuildGround(GameObject root)
@@ -238,6 +260,16 @@ public sealed class WorldMap
             {
                 AddNode(node, "P" + i, route.Points[i], Quaternion.Identity);
             }
+        }
+        // where waves of enemies can come from: eight points in a ring round the first airfield, well clear of the ground
+        var spawns = root.CreateChild("SurvivalSpawns");
+        for (var k = 0; k < SpawnPoints; k++)
+        {
+            var angle = MathF.Tau * k / SpawnPoints;
+            var x = main.Centre.X + (SpawnRing * MathF.Sin(angle));
+            var z = main.Centre.Y + (SpawnRing * MathF.Cos(angle));
+            var at = new Vector3(x, MathF.Max(GroundHeight(x, z), 0f) + 600f, z);
+            AddNode(spawns, k.ToString(System.Globalization.CultureInfo.InvariantCulture), at, Rotations.LookRotation(main.Centre3 with { Y = at.Y } - at, Vector3.UnitY));
         }
         var places = root.CreateChild("Sites");
         foreach (var site in Plan.Sites)

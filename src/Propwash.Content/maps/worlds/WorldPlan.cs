@@ -40,6 +40,9 @@ public sealed class WorldPlan
     /// <summary>Tint over the ground's height-and-slope colours.</summary>
     public Color GroundTint { get; init; } = Color.White;
 
+    /// <summary>A tint per point of the ground (x, z, height) over <see cref="GroundTint"/>: fields, heath, dry grass; none when null.</summary>
+    public Func<float, float, float, Color>? GroundPaint { get; init; }
+
     /// <summary>Height up to which the ground is sand (m).</summary>
     public float ShoreHeight { get; init; } = 2.5f;
 

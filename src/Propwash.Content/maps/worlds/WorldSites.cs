@@ -205,18 +205,20 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
         }
     }
 
-    // houses scattered round a church, on ground that is dry, gentle and free
+    // houses scattered round a church on ground that is dry, gentle and free; a city has blocks of flats at its heart
     private void Town(MeshBuilder b, Site site)
     {
         var g = grid();
         var centreHeight = g.Sample(site.Position.X, site.Position.Y);
         Buildings.Church(b, Matrix4x4.CreateRotationY(site.Heading * MathF.PI / 180f) * Matrix4x4.CreateTranslation(site.Position.X, centreHeight - 0.5f, site.Position.Y));
-        var target = (int)(site.Size * site.Size / 2400f);
+        var city = site.Size >= 400f;
+        var target = (int)(site.Size * site.Size / 1100f);
         var placed = 0;
         for (var k = 0; k < target * 6 && placed < target; k++)
         {
             var angle = MathF.Tau * ValueNoise.Hash01(k, 1, site.Name.Length);
-            var radius = site.Size * MathF.Sqrt(ValueNoise.Hash01(k, 2, site.Name.Length));
+            var reach = MathF.Sqrt(ValueNoise.Hash01(k, 2, site.Name.Length));
+            var radius = site.Size * reach;
             var x = site.Position.X + (MathF.Cos(angle) * radius);
             var z = site.Position.Y + (MathF.Sin(angle) * radius);
             if (radius < 30f)
@@ -224,15 +226,24 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
                 continue;
             }
             var h = g.Sample(x, z);
-            var slope = MathF.Abs(g.Sample(x + 6f, z) - g.Sample(x - 6f, z)) + MathF.Abs(g.Sample(x, z + 6f) - g.Sample(x, z - 6f));
-            if (h < terrain.Plan.ShoreHeight + 0.5f || slope > 5f || terrain.Reserved(x, z, 6f))
+            var slope = MathF.Abs(g.Sample(x + 8f, z) - g.Sample(x - 8f, z)) + MathF.Abs(g.Sample(x, z + 8f) - g.Sample(x, z - 8f));
+            if (h < terrain.Plan.ShoreHeight + 0.5f || slope > 6f || terrain.Reserved(x, z, 8f))
             {
                 continue;
             }
-            // houses face the streets that run out from the church
             var pick = ValueNoise.Hash01(k, 3, 5);
-            var size = new Vector3(8f + (6f * ValueNoise.Hash01(k, 4, 5)), 5f + (4f * ValueNoise.Hash01(k, 5, 5)), 7f + (3f * ValueNoise.Hash01(k, 6, 5)));
-            Buildings.House(b, Matrix4x4.CreateRotationY(-angle) * Matrix4x4.CreateTranslation(x, h - 0.6f, z), size, pick);
+            // houses face the streets that run out from the church
+            var place = Matrix4x4.CreateRotationY(-angle) * Matrix4x4.CreateTranslation(x, h - 0.8f, z);
+            if (city && reach < 0.5f)
+            {
+                var storeys = 3 + (int)(4f * ValueNoise.Hash01(k, 7, 5) * (1f - reach));
+                Buildings.Block(b, place, new Vector3(16f + (10f * ValueNoise.Hash01(k, 4, 5)), (storeys * 3.4f) + 0.8f, 14f + (8f * ValueNoise.Hash01(k, 6, 5))), pick);
+            }
+            else
+            {
+                var size = new Vector3(9f + (7f * ValueNoise.Hash01(k, 4, 5)), 5.5f + (4f * ValueNoise.Hash01(k, 5, 5)), 8f + (4f * ValueNoise.Hash01(k, 6, 5)));
+                Buildings.House(b, place, size, pick);
+            }
             placed++;
         }
     }
