@@ -34,10 +34,17 @@ public sealed class MenuPreview : Behaviour
         ("Training", static m => { m.ButtonCampaign(0); m.ButtonMission(); }),
         ("Locked", static m => { m.ButtonCampaign(2); m.ButtonMissionR(); m.ButtonMissionR(); }),
         ("Loading", static m => { m.ButtonSurvival(20); m.ButtonScene(0); m.ButtonStart(); }),
+        ("Achievements", static m => m.ButtonAchievement()),
+        ("Leaderboard", static m => m.ButtonLeaderboard()),
+        ("SettingsOnline", static m => { m.ButtonSettings(); m.toggleSettings[2]!.IsOn = true; }),
     ];
 
     private int frames;
     private int step;
+    private bool opened;
+
+    // the online pages open only once the service has signed in, which takes a moment after the menu starts
+    private bool WaitsForSignIn => !opened && Steps[step].Name is "Achievements" or "Leaderboard";
 
     public static int Count => Steps.Length;
 
@@ -58,9 +65,13 @@ public sealed class MenuPreview : Behaviour
     protected override void FrameUpdate()
     {
         frames += 1;
-        if (frames == 3 && Stage.FindObjectOfType<MenuControl>() is { } menu)
+        if (frames == 3 || (frames % 15 == 0 && frames <= 300 && WaitsForSignIn))
         {
-            Steps[step].Open(menu);
+            if (Stage.FindObjectOfType<MenuControl>() is { } menu)
+            {
+                Steps[step].Open(menu);
+                opened = menu.menuID != MenuPages.Main;
+            }
         }
     }
 

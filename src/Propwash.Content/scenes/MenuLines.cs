@@ -85,4 +85,22 @@ internal static class MenuLines
 
     /// <summary>The tag of a mission or scene whose flight is not written yet.</summary>
     public const int ComingSoon = 112;
+
+    public const int Achievements = 113;
+    public const int Leaderboards = 114;
+
+    /// <summary>The achievements' names, one line each, in the order the achievements page lists them.</summary>
+    public const int AchievementNames = 115;
+
+    /// <summary>The four leaderboards' names.</summary>
+    public const int BoardNames = 116;
+    public const int TopPilots = 120;
+    public const int AroundYou = 121;
+    public const int OnlineService = 122;
+    public const int OfflineBlurb = 123;
+    public const int SignedInAs = 124;
+    public const int NotSignedIn = 125;
+    public const int Unlocked = 126;
+    public const int NoScores = 127;
+    public const int LoadingList = 128;
 }

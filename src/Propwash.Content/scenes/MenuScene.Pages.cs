@@ -46,6 +46,8 @@ public static partial class MenuScene
         [
             (MenuLines.Replay, ctrl.LoadMission),
             (MenuLines.Statistics, ctrl.ButtonStats),
+            (MenuLines.Achievements, ctrl.ButtonAchievement),
+            (MenuLines.Leaderboards, ctrl.ButtonLeaderboard),
             (MenuLines.Settings, ctrl.ButtonSettings),
             (MenuLines.Quit, ctrl.ButtonBack),
         ];

@@ -88,6 +88,7 @@ public static partial class MenuScene
         var status = UIKit.Label(cloud, "Status", "", 20f, TextAnchor.UpperLeft, FontStyle.Regular, UIKit.Dominion);
         At(status.RectTransform, 0, 160, 820, 60);
         ctrl.textCloud = status;
+        BuildServiceRow(p, cloud);
 
         // window, keys and credits
         var desktop = ctrl.panelSettings[3]!.GetComponent<RectTransform>()!;

@@ -60,6 +60,9 @@ public static partial class MenuScene
         BuildHangar(pages);
         BuildSettings(pages);
         BuildStats(pages);
+        BuildOnlineWords(pages);
+        BuildAchievements(pages);
+        BuildLeaderboard(pages);
         BuildCredits(pages);
         BuildTutorial(pages);
 

@@ -48,10 +48,10 @@ public sealed partial class MenuControl
         OpenPage(menuBackID, fromCredits: from == MenuPages.Credits);
     }
 
-    /// <summary>Hides the eight page roots and the dialog.</summary>
+    /// <summary>Hides every page root and the dialog.</summary>
     public void HideAllMenu()
     {
-        foreach (var page in new[] { canvasMain, canvasCampaign, canvasMission, canvasScene, canvasHanger, canvasSetting, canvasCredit, canvasStats })
+        foreach (var page in new[] { canvasMain, canvasCampaign, canvasMission, canvasScene, canvasHanger, canvasSetting, canvasCredit, canvasStats, canvasAchievements, canvasLeaderboard })
         {
             Show(page, false);
         }
@@ -93,6 +93,14 @@ public sealed partial class MenuControl
             case MenuPages.Stats:
                 Show(canvasStats, true);
                 Say(textTitle, Dyn(5));
+                break;
+            case MenuPages.Achievements:
+                Show(canvasAchievements, true);
+                Say(textTitle, Word(WordAchievements));
+                break;
+            case MenuPages.Leaderboards:
+                Show(canvasLeaderboard, true);
+                Say(textTitle, Word(WordLeaderboards));
                 break;
             case MenuPages.Missions:
                 Show(canvasMission, true);

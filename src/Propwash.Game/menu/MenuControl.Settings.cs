@@ -58,6 +58,7 @@ public sealed partial class MenuControl
         PublisherBridge.BridgeEvent("905");
         HideAllMenu();
         Say(textCloud, "");
+        ShowServiceRow();
         PlaySound(MenuSound.Click);
         OpenPage(MenuPages.Settings);
         if (toggleSettings[0] is { } first)

@@ -93,7 +93,7 @@ public sealed partial class HttpGameService : IGameService, IDisposable
     {
         var path = "api/leaderboards/" + Uri.EscapeDataString(board) + (aroundPlayer ? "/around?count=4" : "?count=10");
         var lines = await ReadJsonAsync<List<BoardLine>>(path, signedIn: aroundPlayer);
-        IReadOnlyList<BoardLine>? valid = lines?.Where(l => l.Rank > 0 && l.Score >= 0 && l.Name is { Length: > 0 and <= 24 }).Take(100).ToList();
+        IReadOnlyList<BoardLine>? valid = lines?.Where(l => l.Rank > 0 && l.Score >= 0 && PilotName().IsMatch(l.Name ?? "")).Take(100).ToList();
         answers.Post(() => done(valid));
     }, () => done(null));
 
@@ -304,6 +304,10 @@ public sealed partial class HttpGameService : IGameService, IDisposable
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,32}$")]
     private static partial Regex CompanyCode();
+
+    // The service allows no other names; anything else is not shown (it could carry text markup).
+    [GeneratedRegex("^[A-Za-z0-9_-]{3,24}$")]
+    private static partial Regex PilotName();
 
     private sealed record SessionInfo(string Token, string Name);
 

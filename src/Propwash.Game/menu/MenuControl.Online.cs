@@ -1,0 +1,175 @@
+using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
+using Propwash.Game.Services;
+
+namespace Propwash.Game.Menu;
+
+/// <summary>The achievements and leaderboards pages and the online-service row of the settings page.</summary>
+public sealed partial class MenuControl
+{
+    /// <summary>Indexes of <see cref="onlineWords"/>.</summary>
+    public const int WordUnlocked = 0;
+    public const int WordNoScores = 1;
+    public const int WordLoading = 2;
+    public const int WordSignedInAs = 3;
+    public const int WordNotSignedIn = 4;
+    public const int WordOffline = 5;
+    public const int WordAchievements = 6;
+    public const int WordLeaderboards = 7;
+
+    /// <summary>Lines lent by the page's text table, by the indexes above.</summary>
+    public string[] onlineWords = new string[8];
+
+    /// <summary>The four boards' names, in the order of <see cref="GPGSIds.Leaderboards"/>.</summary>
+    public string[] boardNames = new string[4];
+
+    public GameObject? canvasAchievements;
+    public GameObject? canvasLeaderboard;
+
+    /// <summary>One line per achievement, beside the names column.</summary>
+    public Text? textAchievementValues;
+
+    public Text? textBoardTitle;
+    public Text? textBoardRanks;
+    public Text? textBoardNames;
+    public Text? textBoardScores;
+    public Toggle? toggleBoardAround;
+
+    /// <summary>The settings page's line about the online service.</summary>
+    public Text? textServiceAddress;
+
+    /// <summary>The leaderboard shown, and whether around the player rather than the top.</summary>
+    public int board_i;
+    public bool boardAround;
+
+    /// <summary>Achievements: the online service's list when signed in; otherwise a sign-in starts and the player presses again.</summary>
+    public void ButtonAchievement()
+    {
+        PlaySound(MenuSound.Click);
+        if (SignedInService() is not { } service)
+        {
+            return;
+        }
+        HideAllMenu();
+        OpenPage(MenuPages.Achievements);
+        Say(textAchievementValues, Word(WordLoading));
+        service.LoadAchievements(list =>
+        {
+            if (menuID == MenuPages.Achievements)
+            {
+                ShowAchievements(list);
+            }
+        });
+    }
+
+    /// <summary>Leaderboards, from the first board's top; sign-in as for <see cref="ButtonAchievement"/>.</summary>
+    public void ButtonLeaderboard()
+    {
+        PlaySound(MenuSound.Click);
+        if (SignedInService() is null)
+        {
+            return;
+        }
+        HideAllMenu();
+        OpenPage(MenuPages.Leaderboards);
+        board_i = 0;
+        boardAround = false;
+        toggleBoardAround?.SetIsOnWithoutNotify(false);
+        LoadBoard();
+    }
+
+    /// <summary>The next or previous board.</summary>
+    public void ButtonBoardStep(int step)
+    {
+        PlaySound(MenuSound.Click);
+        var count = GPGSIds.Leaderboards.Count;
+        board_i = ((board_i + step) % count + count) % count;
+        LoadBoard();
+    }
+
+    /// <summary>The lines around the player instead of the top.</summary>
+    public void ToggleBoardAround(bool isOn)
+    {
+        PlaySound(MenuSound.Click);
+        boardAround = isOn;
+        LoadBoard();
+    }
+
+    /// <summary>Where the online service is and who is signed in, or that achievements stay on this computer.</summary>
+    public void ShowServiceRow()
+    {
+        var service = jsInterface?.Service;
+        if (service is null || service.Address.Length == 0)
+        {
+            Say(textServiceAddress, Word(WordOffline));
+            return;
+        }
+        var who = service.IsSignedIn
+            ? Word(WordSignedInAs) + " " + service.PlayerName
+            : Word(WordNotSignedIn) + (service.Status.Length > 0 ? " - " + service.Status : "");
+        Say(textServiceAddress, service.Address + "\n" + who);
+    }
+
+    private IGameService? SignedInService()
+    {
+        if (jsInterface?.Service is not { } service)
+        {
+            return null;
+        }
+        if (!service.IsSignedIn)
+        {
+            service.SignIn();
+            return null;
+        }
+        return service;
+    }
+
+    private void LoadBoard()
+    {
+        var board = GPGSIds.Leaderboards[board_i];
+        Say(textBoardTitle, boardNames[board_i] ?? board);
+        Say(textBoardRanks, "");
+        Say(textBoardNames, Word(WordLoading));
+        Say(textBoardScores, "");
+        var shown = (board_i, boardAround);
+        jsInterface?.Service?.LoadBoard(board, boardAround, lines =>
+        {
+            // an answer for a board the player has already left is dropped
+            if (menuID == MenuPages.Leaderboards && (board_i, boardAround) == shown)
+            {
+                ShowBoard(lines);
+            }
+        });
+    }
+
+    private void ShowAchievements(IReadOnlyList<AchievementState>? list)
+    {
+        if (list is null)
+        {
+            Say(textAchievementValues, jsInterface?.Service?.Status ?? "");
+            return;
+        }
+        var lines = GPGSIds.Achievements.Select(id =>
+        {
+            var progress = list.FirstOrDefault(a => a.Id == id)?.Progress ?? 0;
+            return progress >= 100 ? Word(WordUnlocked) : progress > 0 ? progress.ToString("#,##0") + "%" : "-";
+        });
+        Say(textAchievementValues, string.Join("\n", lines));
+    }
+
+    private void ShowBoard(IReadOnlyList<BoardLine>? lines)
+    {
+        if (lines is null || lines.Count == 0)
+        {
+            Say(textBoardNames, lines is null ? jsInterface?.Service?.Status ?? "" : Word(WordNoScores));
+            return;
+        }
+        var me = jsInterface?.Service?.PlayerName;
+        string Mark(BoardLine l, string s) => l.Name == me ? "<b>" + s + "</b>" : s;
+        Say(textBoardRanks, string.Join("\n", lines.Select(l => Mark(l, l.Rank.ToString("#,##0")))));
+        Say(textBoardNames, string.Join("\n", lines.Select(l => Mark(l, l.Name))));
+        Say(textBoardScores, string.Join("\n", lines.Select(l => Mark(l, l.Score.ToString("#,##0")))));
+    }
+
+    private string Word(int i) => onlineWords[i] ?? "";
+}
