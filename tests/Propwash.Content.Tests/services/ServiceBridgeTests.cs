@@ -163,6 +163,49 @@ public sealed class ServiceBridgeTests : GameDataFixture
         Assert.Equal(41, Assert.Single(distance!).Score);
     }
 
+    [Fact]
+    public void AchievementsPage_ListsEveryAchievement_UnlockedOnesSo_AndBackLeadsHome()
+    {
+        var menu = OpenMenu();
+        menu.jsInterface!.Service!.ReportProgress(GPGSIds.achievement_first_plane_kill, 100);
+        menu.ButtonAchievement();
+        new HeadlessRunner(stage).Step(1);
+
+        Assert.Equal(MenuPages.Achievements, menu.menuID);
+        Assert.True(menu.canvasAchievements!.ActiveSelf);
+        var values = menu.textAchievementValues!.Content.Split('\n');
+        Assert.Equal(GPGSIds.Achievements.Count, values.Length);
+        Assert.Equal(menu.onlineWords[MenuControl.WordUnlocked], values[GPGSIds.Achievements.ToList().IndexOf(GPGSIds.achievement_first_plane_kill)]);
+        Assert.Single(values, v => v == menu.onlineWords[MenuControl.WordUnlocked]);
+
+        menu.RequestBack();
+        new HeadlessRunner(stage).Step(1);
+        Assert.Equal(MenuPages.Main, menu.menuID);
+        Assert.False(menu.canvasAchievements.ActiveSelf);
+    }
+
+    [Fact]
+    public void LeaderboardPage_StepsThroughTheFourBoards_AndShowsTheBestScore()
+    {
+        var menu = OpenMenu();
+        var service = menu.jsInterface!.Service!;
+        service.ReportScore(GPGSIds.leaderboard_total_plane_kills, 40);
+        service.ReportScore(GPGSIds.leaderboard_total_plane_kills, 25);
+        menu.ButtonLeaderboard();
+        new HeadlessRunner(stage).Step(1);
+        Assert.Equal(menu.onlineWords[MenuControl.WordNoScores], menu.textBoardNames!.Content);
+
+        menu.ButtonBoardStep(1);
+        new HeadlessRunner(stage).Step(1);
+        Assert.Equal(menu.boardNames[1], menu.textBoardTitle!.Content);
+        Assert.Equal("40", RichTextFree(menu.textBoardScores!.Content));
+
+        menu.ButtonBoardStep(-2);
+        Assert.Equal(3, menu.board_i);
+    }
+
+    private static string RichTextFree(string text) => Propwash.Engine.UI.RichText.Strip(text);
+
     private MenuControl OpenMenu()
     {
         stage.LoadSceneNow(SceneIndex.Menu);

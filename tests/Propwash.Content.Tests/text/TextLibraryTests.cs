@@ -6,8 +6,7 @@ namespace Propwash.Content.Tests.Text;
 public sealed class TextLibraryTests
 {
     [Theory]
-    [InlineData("dynamic", 66)]
-    [InlineData("static", 113)]
+    [InlineData("static", 129)]
     [InlineData("game_dynamic", 36)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]
