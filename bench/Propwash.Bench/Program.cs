@@ -11,7 +11,7 @@ internal static class Program
                            headless: steps/s and bytes allocated per step
           service          10,000 score submissions and 10,000 board reads from 32 clients over loopback
                            against the online service on SQLite: requests/s, p50 and p99 latency
-          render [aircraft|spawn|busy|world N|world all] [frames N] [shot FILE]
+          render [free|fight|aircraft|spawn|busy|world N|world all] [frames N] [shot FILE]
                            draw the free flight and the fight at 1280x720 (needs a display: xvfb-run);
                            world N: the free flight over scene N (0-5), all: each scene in turn
         """;

@@ -73,6 +73,12 @@ internal static class RenderBench
                         bench.Measure($"world {scene}", frames, null, scene);
                     }
                     break;
+                case "free":
+                    bench.Measure("free flight", frames, null);
+                    break;
+                case "fight":
+                    bench.Measure("fight", frames, s => FightScene.Add(s));
+                    break;
                 default:
                     bench.Measure("free flight", frames, null);
                     bench.Measure("fight", frames, s => FightScene.Add(s));

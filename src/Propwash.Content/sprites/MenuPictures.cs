@@ -44,10 +44,10 @@ public sealed class MenuPictures
 
     public static MenuPictures Shared => SharedSet.Value;
 
-    /// <summary>Paints every picture not painted yet (safe from another thread).</summary>
+    /// <summary>Paints the loading, campaign and scene pictures not painted yet (safe from another thread).</summary>
     public void Prepare()
     {
-        foreach (var sprite in (Sprite[])[.. Loading, .. Campaigns, .. Scenes, Locked, .. Training, .. Coalition, .. Dominion])
+        foreach (var sprite in (Sprite[])[.. Loading, .. Campaigns, .. Scenes, Locked])
         {
             sprite.Texture.Paint();
         }
