@@ -1,3 +1,4 @@
+using System.Globalization;
 using Propwash.Game.Data;
 
 namespace Propwash.Game.Menu;
@@ -47,6 +48,12 @@ public static class FuelTank
         return $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
     }
 
+    /// <summary>The tank for the counters: "<paramref name="fuel"/>/capacity".</summary>
+    public static string Counter(long fuel) => Count(fuel) + "/" + Count(GameData2.maxFuel);
+
+    /// <summary>The tank for the fuel dialog, the units large.</summary>
+    public static string Dial(long fuel) => "<color=brown><size=80>" + Count(fuel) + "</size></color>/" + Count(GameData2.maxFuel);
+
     /// <summary>Fills the tank for <see cref="RefillGold"/>; the regeneration time stays.</summary>
     public static Purchase Refill()
     {
@@ -60,6 +67,8 @@ public static class FuelTank
         save.fuel = GameData2.maxFuel;
         return Purchase.Done;
     }
+
+    private static string Count(long n) => n.ToString("#,##0", CultureInfo.InvariantCulture);
 
     /// <summary>One unit for a watched video, unless the tank is full.</summary>
     /// <returns>True when a unit was added.</returns>

@@ -113,8 +113,8 @@ public sealed partial class MenuControl
     {
         Say(textFund, funds.ToString("#,##0"));
         Say(textDiamond, diamonds.ToString("#,##0"));
-        Say(textFuel, fuel.ToString("#,##0") + "/" + GameData2.maxFuel.ToString("#,##0"));
-        Say(textFuelDial, "<color=brown><size=80>" + fuel.ToString("#,##0") + "</size></color>/" + GameData2.maxFuel.ToString("#,##0"));
+        Say(textFuel, FuelTank.Counter(fuel));
+        Say(textFuelDial, FuelTank.Dial(fuel));
     }
 
     private void PlayMusic()

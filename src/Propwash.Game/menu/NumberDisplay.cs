@@ -66,7 +66,7 @@ public sealed class NumberDisplay : Behaviour
         }
         if (textFuel is not null)
         {
-            textFuel.Content = fuel.ToString("#,##0") + "/" + GameData2.maxFuel.ToString("#,##0");
+            textFuel.Content = FuelTank.Counter(fuel);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
+using Propwash.Game.Menu;
 using UIText = Propwash.Engine.UI.Text;
 
 namespace Propwash.Game.Runtime;
@@ -19,6 +20,6 @@ public sealed class CurrencyBar : Behaviour
         }
         funds?.Content = GameControl.Count(save.funds);
         gold?.Content = GameControl.Count(save.diamonds);
-        fuel?.Content = GameControl.Count(save.fuel) + "/" + GameControl.Count(GameData2.maxFuel);
+        fuel?.Content = FuelTank.Counter(save.fuel);
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class GameControl
             ShowTankFull();
         }
         SetText(textTime, FuelTank.Clock(Stage.Clock.UtcNowTicks));
-        SetText(textFuelDial, "<color=brown><size=80>" + Count(save.fuel) + "</size></color>/" + Count(GameData2.maxFuel));
+        SetText(textFuelDial, FuelTank.Dial(save.fuel));
     }
 
     /// <summary>Adds the fuel units that came due by the stage's clock, up to the tank; saves when anything changed. True when it did.</summary>
