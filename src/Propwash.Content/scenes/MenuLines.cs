@@ -103,4 +103,7 @@ internal static class MenuLines
     public const int Unlocked = 126;
     public const int NoScores = 127;
     public const int LoadingList = 128;
+    public const int Handling = 129;
+    public const int Arcade = 130;
+    public const int Realistic = 131;
 }

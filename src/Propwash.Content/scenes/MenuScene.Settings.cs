@@ -54,6 +54,7 @@ public static partial class MenuScene
         ctrl.toggleInvertY = invert;
         BuildLanguageChoice(p, controls);
         BuildHudSettings(p, controls);
+        BuildHandling(p, controls);
 
         // audio
         var audio = ctrl.panelSettings[1]!.GetComponent<RectTransform>()!;

@@ -16,6 +16,9 @@ public sealed partial class MenuControl
     /// <summary>Tilt and touch steering.</summary>
     public Toggle?[] toggleCMode = new Toggle?[2];
     public Toggle? toggleInvertY;
+
+    /// <summary>Arcade and realistic handling.</summary>
+    public Toggle?[] toggleHandling = new Toggle?[2];
     public Slider? barVolume;
     public Toggle? toggleIGM;
     public Toggle? toggleRPM;
@@ -94,6 +97,22 @@ public sealed partial class MenuControl
     }
 
     public void ToggleInvertY(bool isOn) => settings.invertY = isOn ? 1 : 0;
+
+    public void ToggleArcade(bool isOn)
+    {
+        if (isOn)
+        {
+            settings.handling = 0;
+        }
+    }
+
+    public void ToggleRealistic(bool isOn)
+    {
+        if (isOn)
+        {
+            settings.handling = 1;
+        }
+    }
 
     public void ToggleIGM(bool isOn) => settings.IGM = isOn ? 1 : 0;
 
@@ -242,6 +261,8 @@ public sealed partial class MenuControl
         toggleCMode[0]?.SetIsOnWithoutNotify(settings.controlMode == 0);
         toggleCMode[1]?.SetIsOnWithoutNotify(settings.controlMode == 1);
         toggleInvertY?.SetIsOnWithoutNotify(settings.invertY == 1);
+        toggleHandling[0]?.SetIsOnWithoutNotify(settings.handling == 0);
+        toggleHandling[1]?.SetIsOnWithoutNotify(settings.handling == 1);
         barVolume?.SetValueWithoutNotify(settings.volume_music);
         toggleIGM?.SetIsOnWithoutNotify(settings.IGM == 1);
         toggleRPM?.SetIsOnWithoutNotify(settings.RPM == 1);

@@ -21,6 +21,9 @@ public sealed class MenuSettings
     public const string WindowModeKey = "WindowMode";
     public const string ResolutionKey = "Resolution";
 
+    /// <summary>Key of the handling the player flies with: 0 arcade, 1 realistic.</summary>
+    public const string HandlingKey = "Handling";
+
     /// <summary>0 tilt steering, 1 on-screen stick.</summary>
     public int controlMode;
 
@@ -42,6 +45,9 @@ public sealed class MenuSettings
     /// <summary>Index into <see cref="Resolutions"/>.</summary>
     public int resolution;
 
+    /// <summary>0 arcade handling (levelling and co-ordinated turns), 1 realistic.</summary>
+    public int handling;
+
     /// <summary>Window sizes offered on the settings page.</summary>
     public static readonly (int Width, int Height)[] Resolutions = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
@@ -57,6 +63,7 @@ public sealed class MenuSettings
         effectsVolume = ReadVolume(prefs, EffectsVolumeKey, effectsVolume);
         windowMode = Math.Clamp(ReadInt(prefs, WindowModeKey, windowMode), 0, 1);
         resolution = Math.Clamp(ReadInt(prefs, ResolutionKey, resolution), 0, Resolutions.Length - 1);
+        handling = ReadInt(prefs, HandlingKey, handling) is 1 ? 1 : 0;
     }
 
     /// <summary>Stores every value (the back key leaving the settings page).</summary>
@@ -71,6 +78,7 @@ public sealed class MenuSettings
         prefs.SetFloat(EffectsVolumeKey, effectsVolume);
         prefs.SetInt(WindowModeKey, windowMode);
         prefs.SetInt(ResolutionKey, resolution);
+        prefs.SetInt(HandlingKey, handling);
     }
 
     private static int ReadInt(Preferences prefs, string key, int fallback) => prefs.HasKey(key) ? prefs.GetInt(key, fallback) : fallback;

@@ -18,6 +18,8 @@ public sealed partial class GameControl
         var settings = Settings(prefs);
         controlMode = settings.controlMode;
         invertY = settings.invertY;
+        // anything but the realistic choice keeps the arcade default
+        isArcade = settings.handling != 1;
         fuelcost = FuelCost(gameMode, missionID);
     }
 
@@ -42,7 +44,7 @@ public sealed partial class GameControl
     // the settings as the menu stores them; what the controller holds stands for keys that are not there
     private MenuSettings Settings(Preferences prefs)
     {
-        var settings = new MenuSettings { controlMode = controlMode, invertY = invertY, volume_music = volume_music, IGM = IGM, RPM = RPM };
+        var settings = new MenuSettings { controlMode = controlMode, invertY = invertY, volume_music = volume_music, IGM = IGM, RPM = RPM, handling = isArcade ? 0 : 1 };
         settings.Read(prefs);
         return settings;
     }

@@ -34,6 +34,19 @@ public sealed class LaunchRecordTests : RuntimeFixture
         Assert.True(ctrl.isArcade);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(-1, true)]
+    public void ReadLaunchRecord_Handling_OnlyTheRealisticChoiceClearsArcade(int handling, bool arcade)
+    {
+        Keys.SetInt("Handling", handling);
+        var ctrl = new GameControl();
+        ctrl.ReadLaunchRecord(Keys);
+        Assert.Equal(arcade, ctrl.isArcade);
+    }
+
     [Fact]
     public void ReadPlayerSettings_SettingsAsTheMenuStoresThem_AreReadInTheirRanges()
     {
