@@ -14,6 +14,7 @@ internal static class Program
           render [free|fight|aircraft|spawn|busy|world N|world all] [frames N] [shot FILE]
                            draw the free flight and the fight at 1280x720 (needs a display: xvfb-run);
                            world N: the free flight over scene N (0-5), all: each scene in turn
+          fleet [TYPE]     fly every plane type (or one) through the flight trial over the Training Isle: its figures
         """;
 
     private static int Main(string[] args)
@@ -33,6 +34,8 @@ internal static class Program
                 return ServiceBenchmark.Run();
             case "render":
                 return RenderBench.Run(rest);
+            case "fleet":
+                return FleetBench.Run(rest);
             default:
                 Console.Error.WriteLine(Usage);
                 return args.Length == 0 ? 0 : 2;

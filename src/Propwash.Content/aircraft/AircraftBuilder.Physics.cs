@@ -21,6 +21,8 @@ public static partial class AircraftBuilder
         rb.Mass = f.Mass;
         rb.Drag = f.Drag;
         rb.AngularDrag = 0.05f;
+        plane.aeroF_1 = f.LiftSlope;
+        plane.aeroF_2 = f.LiftFrom;
 
         plane.collisions =
         [

@@ -130,6 +130,10 @@ public sealed record Airframe
     /// <summary>Linear drag: with the thrust it sets the level top speed.</summary>
     public float Drag { get; init; } = 0.19f;
 
+    /// <summary>Speed at which lift begins, m/s, and how fast it grows past it: heavy types need more runway.</summary>
+    public float LiftFrom { get; init; } = 15f;
+    public float LiftSlope { get; init; } = 0.01f;
+
     /// <summary>How big the type is next to the trainer, by span.</summary>
     public float Scale => WingTipX / 6f;
 

@@ -176,9 +176,11 @@ public sealed class WheelCollider : Collider
         {
             pointVelocity -= ground.GetPointVelocity(hit.Point);
         }
-        var compressionSpeed = -Vector3.Dot(pointVelocity, up);
-        var load = MathF.Max(0f, (spring * (Compression - (targetPosition * suspensionDistance))) + (damper * compressionSpeed));
         var n = hit.Normal;
+        // how fast the ray's hit distance shrinks: motion toward the ground, stretched by the strut's tilt; rolling
+        // along the ground on a tilted strut does not press the spring
+        var compressionSpeed = -Vector3.Dot(pointVelocity, n) / MathF.Max(Vector3.Dot(up, n), 0.2f);
+        var load = MathF.Max(0f, (spring * (Compression - (targetPosition * suspensionDistance))) + (damper * compressionSpeed));
         var rollDirection = forward - (n * Vector3.Dot(forward, n));
         rollDirection = rollDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(rollDirection) : forward;
         var side = Vector3.Normalize(Vector3.Cross(n, rollDirection));

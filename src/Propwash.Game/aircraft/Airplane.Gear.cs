@@ -204,10 +204,9 @@ public partial class Airplane
         {
             touchDown--;
         }
-        if (wCollider.Length >= 3)
-        {
-            grounded = wCollider[2].IsGrounded;
-        }
+        // any wheel on the ground counts: the tail wheel lifts early in the take-off roll and a tricycle raises its
+        // nose wheel to rotate, and neither leaves the aircraft in the air
+        grounded = touching;
         if ((grounded || touchDown >= TouchDownSteps) && knots > HardLandingKnots && !isDead)
         {
             Explode();

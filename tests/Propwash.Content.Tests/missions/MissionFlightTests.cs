@@ -77,6 +77,8 @@ public sealed class MissionFlightTests : GameDataFixture
         var plane = ctrl.player!;
         var runner = new HeadlessRunner(stage);
         plane.throttle = 1f;
+        // a little back stick: hands off, the arcade levelling holds a shallow climb
+        Stick(stage, 0f, -0.2f);
         Assert.True(runner.RunUntil(() => plane.Transform.Position.Y > 60f || ctrl.gameState != 2, 60 * StepsPerSecond) && ctrl.gameState == 2,
             $"no climb: {plane.Transform.Position}");
         Stick(stage, 0f, 0.25f);

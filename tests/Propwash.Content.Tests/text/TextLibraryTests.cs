@@ -6,7 +6,7 @@ namespace Propwash.Content.Tests.Text;
 public sealed class TextLibraryTests
 {
     [Theory]
-    [InlineData("static", 129)]
+    [InlineData("static", 132)]
     [InlineData("game_dynamic", 36)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]
