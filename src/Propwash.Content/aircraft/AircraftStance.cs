@@ -20,7 +20,7 @@ public readonly record struct AircraftStance(float Suspension, float MainSpring,
     private const float Sink = 0.85f;
 
     /// <summary>How much of the critical damping the dampers give.</summary>
-    private const float DampingRatio = 0.5f;
+    private const float DampingRatio = 0.7f;
 
     /// <summary>How far the wheels sit above full extension when they carry the weight, metres.</summary>
     public float Sag(Airframe f) => -(f.MainWheel(1f).Y - f.MainWheelRadius) - Height;

@@ -73,7 +73,7 @@ public partial class Airplane
     }
 
     /// <inheritdoc />
-    protected override void CollisionEnd(Collision collision) => grounded = false;
+    protected override void CollisionEnd(Collision collision) => grounded = Array.Exists(wCollider, w => w.IsGrounded && w.GameObject.ActiveInHierarchy);
 
     /// <inheritdoc />
     protected override void TriggerEnter(Collider other)

@@ -51,6 +51,32 @@ public class WheelColliderTests
     }
 
     [Fact]
+    public void TiltedStruts_RollingAlongTheGround_DoNotPressTheSprings()
+    {
+        var (f, rb, wheels) = Aircraft();
+        var root = rb.GameObject;
+        // struts tilted back 10° like a tail-down aircraft's: rolling forward moves them along the ground, not into it
+        foreach (var w in wheels)
+        {
+            w.Transform.LocalRotation = Rotations.FromEuler(-10f, 0f, 0f);
+        }
+        f.Step(90);
+        var standing = wheels[1].Compression;
+        rb.Velocity = new Vector3(0f, 0f, 15f);
+        var highest = root.Transform.Position.Y;
+        var lowest = highest;
+        for (var t = 0; t < 30; t++)
+        {
+            f.Step(1);
+            highest = MathF.Max(highest, root.Transform.Position.Y);
+            lowest = MathF.Min(lowest, root.Transform.Position.Y);
+            Assert.All(wheels, w => Assert.True(w.IsGrounded));
+        }
+        Assert.InRange(highest - lowest, 0f, 0.03f);
+        Assert.InRange(wheels[1].Compression, standing - 0.02f, standing + 0.02f);
+    }
+
+    [Fact]
     public void MotorThenBrake_RollsForwardStraightAndStops()
     {
         var (f, rb, wheels) = Aircraft();
