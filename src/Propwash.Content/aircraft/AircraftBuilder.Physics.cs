@@ -23,6 +23,7 @@ public static partial class AircraftBuilder
         rb.AngularDrag = 0.05f;
         plane.aeroF_1 = f.LiftSlope;
         plane.aeroF_2 = f.LiftFrom;
+        plane.aeroTaxiLean = f.TaxiLean;
 
         plane.collisions =
         [

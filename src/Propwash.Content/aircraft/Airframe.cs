@@ -134,6 +134,9 @@ public sealed record Airframe
     public float LiftFrom { get; init; } = 15f;
     public float LiftSlope { get; init; } = 0.01f;
 
+    /// <summary>Nose-down torque per unit throttle on the ground: low for types with little pitch authority to rotate.</summary>
+    public float TaxiLean { get; init; } = 0.1f;
+
     /// <summary>How big the type is next to the trainer, by span.</summary>
     public float Scale => WingTipX / 6f;
 

@@ -150,7 +150,7 @@ public static class Airframes
             MainGearX = 4.7f, MainGearZ = 2.3f, MainGearPivotY = -1f, MainLeg = 2.3f, MainWheelRadius = 0.85f,
             TailWheelZ = -10.2f, TailWheelPivotY = -0.9f, TailLeg = 0.9f, TailWheelRadius = 0.35f,
             Guns = GunMount.Nose, Turrets = [new(0f, 1.5f, 2.5f), new(0f, -1.45f, -3f), new(0f, 0.45f, -11.7f)],
-            Mass = 16000f, Drag = 0.18f, LiftFrom = 18f,
+            Mass = 16000f, Drag = 0.18f, LiftFrom = 18f, TaxiLean = 0.05f,
         },
         // Colossus: four engines, a fully glazed nose, one tall fin, a long tapered wing
         Trainer with
@@ -167,7 +167,7 @@ public static class Airframes
             MainGearX = 4.4f, MainGearZ = 2.2f, MainGearPivotY = -1.1f, MainLeg = 2.2f, MainWheelRadius = 0.85f,
             TailWheelZ = -9.7f, TailWheelPivotY = -0.8f, TailLeg = 0.9f, TailWheelRadius = 0.35f,
             Guns = GunMount.Nose, Turrets = [new(0f, 1.35f, 3.6f), new(0f, -1.3f, -1f), new(0f, 0.5f, -11.2f)],
-            Mass = 17000f, Drag = 0.18f, LiftFrom = 18f,
+            Mass = 17000f, Drag = 0.18f, LiftFrom = 18f, TaxiLean = 0.05f,
         },
         // Pelican: a flying boat's deep hull under a high wing, two engines on top, floats under the wing tips
         Trainer with
@@ -183,7 +183,7 @@ public static class Airframes
             WingFloats = [0.78f],
             MainGearX = 1.35f, MainGearZ = 0.9f, MainGearPivotY = -0.95f, MainLeg = 1.5f, MainWheelRadius = 0.5f,
             TailWheelZ = -5.6f, TailWheelPivotY = -1.2f, TailLeg = 0.55f, TailWheelRadius = 0.25f,
-            Mass = 9000f, Drag = 0.17f, LiftFrom = 18f, LiftSlope = 0.009f,
+            Mass = 9000f, Drag = 0.17f, TaxiLean = 0.03f,
         },
         // Comet: a delta hull, glowing thrusters, landing legs, lasers at the wing roots
         Trainer with
