@@ -1,5 +1,6 @@
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 
 namespace Propwash.Content.Scenes;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
-namespace Propwash.Content.Scenes;
+namespace Propwash.Engine.UI;
 
 /// <summary>Shows a centred title and subtitle that fade in, and optionally moves on to another scene.</summary>
 public sealed class TitleCard : Behaviour
