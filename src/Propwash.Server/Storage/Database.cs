@@ -33,6 +33,17 @@ public sealed class Database : IDisposable
     /// <summary>A SQLite database in the file at <paramref name="path"/>, made when missing.</summary>
     public static Database Sqlite(string path)
     {
+        // the file holds password hashes: only the service's user may read it (the journal files follow it)
+        if (!File.Exists(path) && !OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using var made = new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            });
+        }
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = 30 };
         return new Database(null, builder.ToString());
     }

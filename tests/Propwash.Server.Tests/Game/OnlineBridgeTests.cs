@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 using Propwash.Game.Data;
 using Propwash.Game.Services;
 using Propwash.Game.Tests.Data;
@@ -142,6 +143,29 @@ public sealed class OnlineBridgeTests : GameDataFixture, IAsyncDisposable
         Assert.Equal(CloudState.Unavailable, heard.Messages.Last().Argument);
         Assert.NotEmpty(bridge.Service!.Status);
         Assert.False(bridge.Service.IsSignedIn);
+    }
+
+    [Fact]
+    public async Task AboutPanelAndCustomerServiceLine_TakeTheServicesTexts_AsPlainText()
+    {
+        var (stage, _, _) = await ConnectAsync();
+        await UntilAsync(stage, () => PublisherBridge.BridgeQuery("100")[0] != "0");
+        Assert.Equal(["2", "555-0100"], PublisherBridge.BridgeQuery("100"));
+
+        var panel = stage.CreateObject("About");
+        var about = panel.AddComponent<AboutUI>();
+        about.textCompany = stage.CreateObject("Company").AddComponent<Text>();
+        about.textAgreement = stage.CreateObject("Agreement").AddComponent<Text>();
+        about.textPrivacy = stage.CreateObject("Privacy").AddComponent<Text>();
+        about.customerService = stage.CreateObject("Desk");
+        var line = panel.AddComponent<kefu>();
+        line.text = stage.CreateObject("Line").AddComponent<Text>();
+        await UntilAsync(stage, () => about.textAgreement.Content == "Agreement text");
+
+        Assert.Equal(AboutUI.CompanyCaption + "Propwash", about.textCompany.Content);
+        Assert.False(about.textAgreement.RichTextEnabled);
+        Assert.Equal("555-0100", line.text.Content);
+        Assert.False(about.customerService.ActiveSelf);
     }
 
     [Theory]
