@@ -37,6 +37,7 @@ public sealed class MenuPreview : Behaviour
         ("Achievements", static m => m.ButtonAchievement()),
         ("Leaderboard", static m => m.ButtonLeaderboard()),
         ("SettingsOnline", static m => { m.ButtonSettings(); m.toggleSettings[2]!.IsOn = true; }),
+        ("CloudSave", static m => { m.ButtonSettings(); m.toggleSettings[2]!.IsOn = true; m.ButtonCloudSave(); }),
     ];
 
     private int frames;
@@ -44,7 +45,7 @@ public sealed class MenuPreview : Behaviour
     private bool opened;
 
     // the online pages open only once the service has signed in, which takes a moment after the menu starts
-    private bool WaitsForSignIn => !opened && Steps[step].Name is "Achievements" or "Leaderboard";
+    private bool WaitsForSignIn => !opened && Steps[step].Name is "Achievements" or "Leaderboard" or "CloudSave";
 
     public static int Count => Steps.Length;
 
@@ -69,8 +70,9 @@ public sealed class MenuPreview : Behaviour
         {
             if (Stage.FindObjectOfType<MenuControl>() is { } menu)
             {
+                var signedIn = menu.jsInterface?.Service?.IsSignedIn ?? true;
                 Steps[step].Open(menu);
-                opened = menu.menuID != MenuPages.Main;
+                opened = signedIn;
             }
         }
     }

@@ -107,7 +107,12 @@ public sealed class JSInterface : Behaviour, IBridgeHalf
     /// <summary>A downloaded saved game replaces the record in memory; it reaches the disk with the next save.</summary>
     public void jsCloudToLocal(byte[] data) => GameData2.BytesToGameSave(data);
 
-    public void jsCloudButtons(int state) => menuControl?.CloudResult(state);
+    public void jsCloudButtons(int state)
+    {
+        menuControl?.CloudResult(state);
+        // a failed upload or download says why on the service's row
+        menuControl?.ShowServiceRow();
+    }
 
     public bool Receive(string message, object? argument)
     {
