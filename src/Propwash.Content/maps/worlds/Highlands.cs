@@ -5,7 +5,7 @@ namespace Propwash.Content.Maps.Worlds;
 
 /// <summary>
 /// Scene 3: snow-capped mountains round a long valley that opens onto a fjord in the south. The mountain airstrip lies
-/// on the valley floor, a river runs down a gorge beside it, and the valley railway crosses the gorge on viaducts; a
+/// on the valley floor, a ravine runs down beside it, and the valley railway crosses the ravine on viaducts; a
 /// dam holds a lake in the side valley to the east.
 /// </summary>
 internal static class Highlands
@@ -64,9 +64,9 @@ internal static class Highlands
         {
             h = MathF.Min(h, side);
         }
-        // the gorge the river has cut beside the valley floor
+        // the ravine a torrent has cut beside the valley floor
         var (toGorge, _) = Land.ToLine(x, z, Gorge);
-        var gorgeDepth = 28f * (1f - Land.SmoothStep(18f, 60f, toGorge));
+        var gorgeDepth = 55f * (1f - Land.SmoothStep(30f, 130f, toGorge));
         h -= gorgeDepth;
         // the fjord: the valley floor drowns in the south
         var drown = Land.SmoothStep(-3700f, -4500f, z);

@@ -57,8 +57,9 @@ internal static class Land
     }
 
     /// <summary>
-    /// A track along <paramref name="line"/>, its points at the shape's height (never below <paramref name="lowest"/>)
-    /// smoothed so the grade runs evenly; cut into points about <paramref name="step"/> metres apart.
+    /// A track along <paramref name="line"/>, its points at the shape's height (never below <paramref name="lowest"/>),
+    /// carried level over narrow dips and smoothed so the grade runs evenly; cut into points about
+    /// <paramref name="step"/> metres apart.
     /// </summary>
     public static Vector3[] Track(Func<float, float, float> shape, IReadOnlyList<Vector2> line, float lowest, float step = 200f, float lift = 1f)
     {
@@ -73,6 +74,14 @@ internal static class Land
         }
         points.Add(line[^1]);
         var heights = points.Select(p => MathF.Max(shape(p.X, p.Y) + lift, lowest)).ToArray();
+        // a dip up to three points wide is bridged at the height of its lower rim, as a viaduct crosses a ravine
+        var ground = (float[])heights.Clone();
+        for (var i = 0; i < heights.Length; i++)
+        {
+            var before = MathF.Max(ground[Math.Max(i - 1, 0)], ground[Math.Max(i - 2, 0)]);
+            var after = MathF.Max(ground[Math.Min(i + 1, heights.Length - 1)], ground[Math.Min(i + 2, heights.Length - 1)]);
+            heights[i] = MathF.Max(heights[i], MathF.Min(before, after));
+        }
         for (var pass = 0; pass < 3; pass++)
         {
             var smoothed = (float[])heights.Clone();
