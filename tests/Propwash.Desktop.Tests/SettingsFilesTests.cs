@@ -1,4 +1,5 @@
 using Propwash.Engine.Input;
+using Propwash.Engine.Platform;
 using Propwash.Game.Runtime;
 
 namespace Propwash.Desktop.Tests;
@@ -19,6 +20,15 @@ public sealed class SettingsFilesTests : IDisposable
         Assert.Contains("is corrupt", result.Error, StringComparison.Ordinal);
         Assert.Equal("{\"ints\": {\"GameMode\": ", File.ReadAllText(prefs + ".broken"));
         Assert.False(File.Exists(Path.Combine(folder, "bindings.json")));
+    }
+
+    [Fact]
+    public void Headless_SplashChangesAPreference_ItIsOnTheDiskAfterTheRunEnds()
+    {
+        var result = GameProcess.Run(["--headless", "--steps", "5", "--scene", "0", "--data-dir", folder], display: false);
+        Assert.True(result.ExitCode == 0, result.Error);
+        var written = Preferences.Open(Path.Combine(folder, "preferences.json"));
+        Assert.Equal(1, written.GetInt("splash_i", -1));
     }
 
     [Fact]
