@@ -11,6 +11,7 @@ internal static class LayoutJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
     };
 
     /// <summary>The document, or null with the reason in <paramref name="error"/>.</summary>
@@ -19,13 +20,26 @@ internal static class LayoutJson
         try
         {
             var doc = JsonSerializer.Deserialize<LayoutDocument>(json, Options);
-            error = doc is null ? "the document is empty" : null;
-            return doc;
+            error = doc is null ? "the document is empty" : NullEntry(doc);
+            return error is null ? doc : null;
         }
         catch (JsonException e)
         {
+            // a null where an object, list, id or vector belongs is refused by the nullable rules above
             error = e.LineNumber is { } line ? $"line {line + 1}: {e.Message}" : e.Message;
             return null;
         }
+    }
+
+    // the nullable rules reach fields, not the entries of a list: a null there is found here
+    private static string? NullEntry(LayoutDocument doc)
+    {
+        static string? In<T>(IEnumerable<T?> list, string where) => list.Any(static e => e is null) ? $"{where} holds null where an entry belongs" : null;
+        var m = doc.mission;
+        return In(doc.objects, "objects") ?? In(doc.objectives, "objectives")
+            ?? In(m.enemyTrans, "mission.enemyTrans") ?? In(m.criticals, "mission.criticals")
+            ?? doc.objects.Select(static o => o.aircraft is { } a ? In(a.waypoint, $"object '{o.id}': aircraft.waypoint") : null).FirstOrDefault(static e => e is not null)
+            ?? doc.objectives.Select((o, i) => In(o.msgs, $"objective {i}: msgs") ?? In(o.enemy, $"objective {i}: enemy")
+                ?? In(o.friendly, $"objective {i}: friendly") ?? In(o.targets, $"objective {i}: targets")).FirstOrDefault(static e => e is not null);
     }
 }

@@ -10,8 +10,33 @@ namespace Propwash.Content.Missions;
 /// <summary>Builds a layout document into an object tree: the map, the objects and the <c>Mission</c> with its script.</summary>
 internal static class LayoutLoader
 {
-    /// <summary>Makes the tree; a reference to an unknown id or template fails with <see cref="InvalidDataException"/>.</summary>
+    // the layouts being built right now, outermost first: a layout among its own templates would never end
+    [ThreadStatic]
+    private static List<string>? building;
+
+    /// <summary>
+    /// Makes the tree; a reference to an unknown id or template, or a layout that is its own template (directly or
+    /// through others), fails with <see cref="InvalidDataException"/>.
+    /// </summary>
     public static GameObject Build(Stage stage, string name, LayoutDocument doc, Func<string, TextAsset?> findText)
+    {
+        building ??= [];
+        if (building.Contains(name))
+        {
+            throw new InvalidDataException($"Layout {name} is among its own templates ({string.Join(" > ", building)} > {name}).");
+        }
+        building.Add(name);
+        try
+        {
+            return BuildTree(stage, name, doc, findText);
+        }
+        finally
+        {
+            building.RemoveAt(building.Count - 1);
+        }
+    }
+
+    private static GameObject BuildTree(Stage stage, string name, LayoutDocument doc, Func<string, TextAsset?> findText)
     {
         var root = stage.CreateObject(GameControl.LayoutPrefix + name);
         var mission = root.AddComponent<Mission>();

@@ -88,6 +88,39 @@ public sealed class MissionLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("""{"objects":null}""", "objects")]
+    [InlineData("""{"mission":null}""", "mission")]
+    [InlineData("""{"objects":[null]}""", "objects holds null")]
+    [InlineData("""{"objects":[{"id":null}]}""", "id")]
+    [InlineData("""{"objects":[{"id":"a","position":null}]}""", "position")]
+    [InlineData("""{"objects":[{"id":"a","aircraft":{"waypoint":[null]}}]}""", "aircraft.waypoint holds null")]
+    [InlineData("""{"mission":{"enemyTrans":[null]}}""", "enemyTrans holds null")]
+    [InlineData("""{"objectives":[null]}""", "objectives holds null")]
+    [InlineData("""{"objectives":[{"type":0,"targets":["a",null]}]}""", "targets holds null")]
+    [InlineData("""{"objectives":[{"type":0,"initVel":null}]}""", "initVel")]
+    public void Parse_NullWhereAValueBelongs_IsAFaultNotACrash(string json, string fault)
+    {
+        Assert.Null(LayoutJson.Parse(json, out var error));
+        Assert.Contains(fault, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Loop", "Loop")]
+    [InlineData("Ping", "Pong")]
+    public void Build_LayoutAmongItsOwnTemplates_IsAFaultNotAStackOverflow(string first, string second)
+    {
+        var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
+        ContentCatalog.Register(stage);
+        foreach (var (name, next) in new[] { (first, second), (second, first) })
+        {
+            var doc = LayoutJson.Parse($$"""{"objects":[{"id":"a","template":"Missions/{{next}}"}],"objectives":[{"type":8,"initTrans":"a"}]}""", out _)!;
+            stage.Templates.Register(GameControl.LayoutPrefix + name, s => LayoutLoader.Build(s, name, doc, static _ => null));
+        }
+        var e = Assert.Throws<InvalidDataException>(() => stage.Spawn(GameControl.LayoutPrefix + first, null));
+        Assert.Contains("among its own templates", e.Message, StringComparison.Ordinal);
+    }
+
     private static List<string> Validate(string json)
     {
         var doc = LayoutJson.Parse(json, out var error);
