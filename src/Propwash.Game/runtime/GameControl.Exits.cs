@@ -52,9 +52,14 @@ public sealed partial class GameControl
     /// <summary>Watch the flight again: the mission scene reloads in replay.</summary>
     public void UIReplay()
     {
-        if (isReplay == 0)
+        // without the recording on disk the reload would replay nothing, or an older flight
+        if (isReplay == 0 && player is { } plane && !plane.SaveReplay())
         {
-            player?.SaveReplay();
+            SetText(dialogTitle, Dynamic(36));
+            SetText(dialogDesc, Dynamic(37));
+            Show(dialog, true);
+            DialogButton(DialogKind.Ok);
+            return;
         }
         Time.TimeScale = 1f;
         LaunchRecord.SetReplay(Stage.Preferences, 1);

@@ -7,7 +7,7 @@ public sealed class TextLibraryTests
 {
     [Theory]
     [InlineData("static", 132)]
-    [InlineData("game_dynamic", 36)]
+    [InlineData("game_dynamic", 38)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]
     public void EnglishTable_Shipped_HasEveryNumberedLineFilled(string table, int lines)

@@ -23,7 +23,7 @@ public sealed class ReplayFileTests
             plane.replay[k] = new PlaneControl
             {
                 throttle = k / 100f,
-                joystick = new Vector3(0.1f, -0.2f, k),
+                joystick = new Vector3(0.1f, -0.2f, k / 100f),
                 gearMove = k == 3,
                 gunOn = k % 2 == 0,
                 bombdrop = k == 7,
@@ -41,7 +41,7 @@ public sealed class ReplayFileTests
         Assert.Equal(0, again.replay_i);
         var frame = again.replay[7]!;
         Assert.Equal(0.07f, frame.throttle, 6);
-        Assert.Equal(new Vector3(0.1f, -0.2f, 7f), frame.joystick);
+        Assert.Equal(new Vector3(0.1f, -0.2f, 0.07f), frame.joystick);
         Assert.True(frame.bombdrop);
         Assert.False(frame.gunOn);
         Assert.True(again.replay[3]!.gearMove);
@@ -49,7 +49,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void SaveReplay_ShorterAfterLonger_KeepsOldBytesButReadsOnlyItsFrames()
+    public void SaveReplay_ShorterAfterLonger_LeavesNoTailOfTheLongerOne()
     {
         var stage = new Stage();
         var plane = NewPlayer(stage);
@@ -61,7 +61,7 @@ public sealed class ReplayFileTests
         plane.SaveReplay();
         plane.replay_i = 4;
         plane.SaveReplay();
-        Assert.Equal(4 + (10 * 23), new FileInfo(stage.Folders.DataPath(Airplane.ReplayFile)).Length);
+        Assert.Equal(4 + (4 * 23), new FileInfo(stage.Folders.DataPath(Airplane.ReplayFile)).Length);
         var again = NewPlayer(stage);
         again.LoadReplay();
         Assert.Equal(4, again.total_i);
@@ -81,5 +81,39 @@ public sealed class ReplayFileTests
         File.WriteAllBytes(path, bytes);
         plane.LoadReplay();
         Assert.Equal(1, plane.total_i);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f, 3, 0)]
+    [InlineData(0.5f, float.PositiveInfinity, 3, 0)]
+    [InlineData(0.5f, 0f, 7, 0)]
+    [InlineData(0.5f, 0f, -1, 0)]
+    [InlineData(3f, -9f, 6, 2)] // finite but past the travel: brought back to it
+    public void LoadReplay_DamagedFrames_RefusedOrClamped(float throttle, float roll, int weapon, int framesLoaded)
+    {
+        var stage = new Stage();
+        var plane = NewPlayer(stage);
+        plane.replay[0] = new PlaneControl { throttle = 0.5f };
+        plane.replay[1] = new PlaneControl { throttle = throttle, joystick = new Vector3(roll, 0f, 0f), sec_weapon = weapon };
+        plane.replay_i = 2;
+        Assert.True(plane.SaveReplay());
+
+        var again = NewPlayer(stage);
+        again.LoadReplay();
+        Assert.Equal(framesLoaded, again.total_i);
+        if (framesLoaded == 2)
+        {
+            Assert.Equal((1f, -1f), (again.replay[1]!.throttle, again.replay[1]!.joystick.X));
+        }
+    }
+
+    [Fact]
+    public void SaveReplay_FolderInTheWay_ReportsFailureAndKeepsNothingHalfWritten()
+    {
+        var stage = new Stage();
+        var plane = NewPlayer(stage);
+        plane.replay_i = 1;
+        Directory.CreateDirectory(stage.Folders.DataPath(Airplane.ReplayFile));
+        Assert.False(plane.SaveReplay());
     }
 }

@@ -1,3 +1,4 @@
+using Propwash.Game.Aircraft;
 using Propwash.Game.Data;
 using Propwash.Game.Runtime;
 using Propwash.Game.Tests.Data;
@@ -192,6 +193,19 @@ public sealed class OutcomeTests : RuntimeFixture
         Assert.Equal(scene == GameControl.MenuScene ? 10 : 0, Keys.GetInt("MenuID"));
         Assert.Equal(exit == nameof(GameControl.UIRetry) ? 8 : 10, Save.fuel);
         Assert.True(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void Replay_RecordingCannotBeWritten_SaysSoAndStaysInTheResults()
+    {
+        var rig = MissionRig.Build(b => b.Objective(8));
+        rig.Ctrl.MissionFail("down");
+        Directory.CreateDirectory(rig.Stage.Folders.DataPath(Airplane.ReplayFile));
+        rig.Ctrl.UIReplay();
+        Assert.True(rig.Ctrl.exitScene < 0);
+        Assert.True(rig.Ctrl.dialog!.ActiveSelf);
+        Assert.Equal("D37", GameControl.TextOf(rig.Ctrl.dialogDesc));
+        Assert.False(Keys.HasKey("Replay") && Keys.GetInt("Replay") == 1);
     }
 
     [Fact]
