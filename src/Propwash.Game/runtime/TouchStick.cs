@@ -23,7 +23,7 @@ public sealed class TouchStick : Behaviour
     /// <summary>Share of the output kept each frame without a finger.</summary>
     public const float Drift = 0.9f;
 
-    /// <summary>Knob travel per unit of output, in widget widths (0.4 widths at full deflection).</summary>
+    /// <summary>Knob travel from the widget's centre per unit of output, in widget widths (0.4 widths at full deflection).</summary>
     public const float KnobReach = 0.91f;
 
     /// <summary>The output: x roll, y pitch, each in ±<see cref="Limit"/>.</summary>
@@ -61,7 +61,7 @@ public sealed class TouchStick : Behaviour
         Respond(Stage.Input.Touches);
         if (nub is not null && rt is not null)
         {
-            nub.LocalPosition = rt.Rect.Width * KnobReach * joystick;
+            nub.LocalPosition = rt.Rect.Center + (rt.Rect.Width * KnobReach * joystick);
         }
     }
 

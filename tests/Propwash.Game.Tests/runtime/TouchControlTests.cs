@@ -99,7 +99,8 @@ public sealed class TouchControlTests : RuntimeFixture
         stage.Input.Devices.SetMouseButton(MouseButton.Left, true);
         new HeadlessRunner(stage).Step(2);
         Assert.Equal(0.44f, stick.joystick.X, 0.001f);
-        Assert.Equal(200f * TouchStick.KnobReach * 0.44f, nub.LocalPosition.X, 0.01f);
+        // the widget's pivot is its corner: the knob sits off its centre
+        Assert.Equal(new Vector2(100f + (200f * TouchStick.KnobReach * 0.44f), 100f), nub.LocalPosition);
     }
 
     [Fact]
