@@ -76,21 +76,21 @@ public sealed class LaunchRecord
     {
         var record = new LaunchRecord
         {
-            gameMode = ReadInt(prefs, GameModeKey, fallback.gameMode),
-            mapID = ReadInt(prefs, MapIDKey, fallback.mapID),
-            skyID = ReadInt(prefs, SkyIDKey, fallback.skyID),
-            planeID = ReadInt(prefs, PlaneIDKey, fallback.planeID),
+            gameMode = prefs.GetInt(GameModeKey, fallback.gameMode),
+            mapID = prefs.GetInt(MapIDKey, fallback.mapID),
+            skyID = prefs.GetInt(SkyIDKey, fallback.skyID),
+            planeID = prefs.GetInt(PlaneIDKey, fallback.planeID),
             missionID = new int[fallback.missionID.Length],
             playerSpec = new float[fallback.playerSpec.Length],
         };
         for (var i = 0; i < record.missionID.Length; i++)
         {
-            record.missionID[i] = ReadInt(prefs, MissionIDKey + i, fallback.missionID[i]);
+            record.missionID[i] = prefs.GetInt(MissionIDKey + i, fallback.missionID[i]);
         }
         for (var i = 0; i < record.playerSpec.Length; i++)
         {
             var key = PlayerSpecKey + i;
-            record.playerSpec[i] = prefs.HasKey(key) ? prefs.GetFloat(key, fallback.playerSpec[i]) : fallback.playerSpec[i];
+            record.playerSpec[i] = prefs.GetFloat(key, fallback.playerSpec[i]);
         }
         return record;
     }
@@ -217,6 +217,4 @@ public sealed class LaunchRecord
         && skyID is >= 0 and < SkyCount
         && missionID.Select(static (m, c) => m >= 0 && m < MissionCount(c)).All(static ok => ok)
         && playerSpec.All(float.IsFinite);
-
-    private static int ReadInt(Preferences prefs, string key, int fallback) => prefs.HasKey(key) ? prefs.GetInt(key, fallback) : fallback;
 }

@@ -1,4 +1,3 @@
-using Propwash.Engine.Platform;
 using Propwash.Game.Data;
 using Propwash.Game.Services;
 
@@ -40,11 +39,11 @@ public sealed partial class MenuControl
         gameMode = launch.gameMode;
         mapID = launch.mapID;
         launch.missionID.CopyTo(missionID, 0);
-        missionPassed = ReadInt(prefs, MissionPassedKey, missionPassed);
+        missionPassed = prefs.GetInt(MissionPassedKey, missionPassed);
         skyID = launch.skyID;
-        var startPage = ReadInt(prefs, MenuIDKey, 0);
+        var startPage = prefs.GetInt(MenuIDKey, 0);
         planeID = launch.planeID;
-        tips_i = Math.Max(0, ReadInt(prefs, "tips_i", tips_i));
+        tips_i = Math.Max(0, prefs.GetInt("tips_i", tips_i));
         settings.Read(prefs);
         ApplySettingsWidgets();
 
@@ -142,8 +141,6 @@ public sealed partial class MenuControl
 
     /// <summary>The back key (Escape, gamepad B) was pressed; it is handled at the next frame update.</summary>
     public void RequestBack() => backRequested = true;
-
-    private static int ReadInt(Preferences prefs, string key, int fallback) => prefs.HasKey(key) ? prefs.GetInt(key, fallback) : fallback;
 
     private void ShowTutorial(int i, bool on) => Show(i < uiTutorial.Length ? uiTutorial[i] : null, on);
 }

@@ -54,16 +54,16 @@ public sealed class MenuSettings
     /// <summary>Takes every value that is present in the store; absent ones keep their defaults.</summary>
     public void Read(Preferences prefs)
     {
-        controlMode = ReadInt(prefs, ControlModeKey, controlMode);
-        invertY = ReadInt(prefs, InvertYKey, invertY);
+        controlMode = prefs.GetInt(ControlModeKey, controlMode);
+        invertY = prefs.GetInt(InvertYKey, invertY);
         volume_music = ReadVolume(prefs, MusicVolumeKey, volume_music);
-        IGM = ReadInt(prefs, FlightMusicKey, IGM);
-        RPM = ReadInt(prefs, ReplayMusicKey, RPM);
+        IGM = prefs.GetInt(FlightMusicKey, IGM);
+        RPM = prefs.GetInt(ReplayMusicKey, RPM);
         masterVolume = ReadVolume(prefs, MasterVolumeKey, masterVolume);
         effectsVolume = ReadVolume(prefs, EffectsVolumeKey, effectsVolume);
-        windowMode = Math.Clamp(ReadInt(prefs, WindowModeKey, windowMode), 0, 1);
-        resolution = Math.Clamp(ReadInt(prefs, ResolutionKey, resolution), 0, Resolutions.Length - 1);
-        handling = ReadInt(prefs, HandlingKey, handling) is 1 ? 1 : 0;
+        windowMode = Math.Clamp(prefs.GetInt(WindowModeKey, windowMode), 0, 1);
+        resolution = Math.Clamp(prefs.GetInt(ResolutionKey, resolution), 0, Resolutions.Length - 1);
+        handling = prefs.GetInt(HandlingKey, handling) is 1 ? 1 : 0;
     }
 
     /// <summary>Stores every value (the back key leaving the settings page).</summary>
@@ -81,11 +81,9 @@ public sealed class MenuSettings
         prefs.SetInt(HandlingKey, handling);
     }
 
-    private static int ReadInt(Preferences prefs, string key, int fallback) => prefs.HasKey(key) ? prefs.GetInt(key, fallback) : fallback;
-
     private static float ReadVolume(Preferences prefs, string key, float fallback)
     {
-        var value = prefs.HasKey(key) ? prefs.GetFloat(key, fallback) : fallback;
+        var value = prefs.GetFloat(key, fallback);
         return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class GameControl
         if (prefs.HasKey("CalibX"))
         {
             calibrate.X = prefs.GetFloat("CalibX", calibrate.X);
-            calibrate.Y = ReadFloat(prefs, "CalibY", calibrate.Y);
+            calibrate.Y = prefs.GetFloat("CalibY", calibrate.Y);
         }
         launch.playerSpec.CopyTo(playerSpec, 0);
         isReplay = LaunchRecord.ReadReplay(prefs);
@@ -124,7 +124,4 @@ public sealed partial class GameControl
     public static int SkyIndex(int gameMode, int skyID, Mission? mission) =>
         gameMode is 10 or 20 ? skyID : mission?.skyID ?? 0;
 
-    private static int ReadInt(Preferences prefs, string key, int current) => prefs.HasKey(key) ? prefs.GetInt(key, current) : current;
-
-    private static float ReadFloat(Preferences prefs, string key, float current) => prefs.HasKey(key) ? prefs.GetFloat(key, current) : current;
 }
