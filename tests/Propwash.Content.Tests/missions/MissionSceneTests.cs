@@ -110,6 +110,29 @@ public sealed class MissionSceneTests : GameDataFixture
         Assert.Equal(GameControl.MenuScene, stage.SceneIndex);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Launch_FreeFlightOverAnotherScene_StandsOnThatWorldsFirstRunwayAndStaysThere(int scene)
+    {
+        var (stage, ctrl) = Launch(mode: 20, mission: scene);
+        var world = Propwash.Content.Maps.Worlds.Worlds.OfScene(scene);
+
+        Assert.Equal(2, ctrl.gameState);
+        Assert.Null(ctrl.buildError);
+        Assert.NotNull(stage.Find(world.Plan.Name));
+        var start = world.Plan.Runways[0].StartPosition;
+        var at = ctrl.player!.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z)) < 2f, $"{at} for {start}");
+        new HeadlessRunner(stage).Step(60);
+        Assert.False(ctrl.player.isDead);
+        Assert.Equal(2, ctrl.gameState);
+        Assert.InRange(ctrl.player.Transform.Position.Y - start.Y, 0f, 4f);
+    }
+
     private (Stage, GameControl) Launch(int mode, int mission, bool start = true, int charged = 0, Action<GAMESAVE2>? before = null)
     {
         var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults, Clock = Clock, Preferences = Preferences.InMemory(), Folders = GameFolders.Under(Folder) });
