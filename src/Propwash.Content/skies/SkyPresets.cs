@@ -10,8 +10,8 @@ namespace Propwash.Content.Skies;
 /// <summary>
 /// The six sky presets as templates "Skies/0".."Skies/5": clear morning, bright noon, hazy afternoon, overcast, golden
 /// dusk and storm. Each is the dome carrying its preset (the overcast and the storm domes sit on the camera, the clear
-/// ones keep their horizon), the sun that lights the flight, its own cloud cover of drifting puffs and a cloud layer
-/// that fades as the camera comes near it.
+/// ones keep their horizon), the sun that lights the flight, its own cloud cover of drifting puffs, a cloud layer
+/// that fades as the camera comes near it and the swell on the sea.
 /// </summary>
 public static class SkyPresets
 {
@@ -34,22 +34,22 @@ public static class SkyPresets
     [
         new("Clear morning", Rgb(0.74f, 0.81f, 0.89f), 0.00012f, Rgb(0.42f, 0.45f, 0.50f), Rgb(1f, 0.97f, 0.93f),
             Rgb(0.30f, 0.52f, 0.86f), Rgb(0.84f, 0.87f, 0.90f), 30f, 235f, Rgb(1f, 0.90f, 0.76f), 1f,
-            new Clouds(900f, 22, Rgb(1f, 0.96f, 0.92f), 2200f, 0.25f, Rgb(1f, 0.97f, 0.94f)), false),
+            new Clouds(900f, 22, Rgb(1f, 0.96f, 0.92f), 2200f, 0.25f, Rgb(1f, 0.97f, 0.94f)), false, new Vector4(0.05f, 0.07f, 0.2f, 0.15f)),
         new("Bright noon", Rgb(0.68f, 0.79f, 0.91f), 0.00008f, Rgb(0.45f, 0.48f, 0.52f), Rgb(1f, 1f, 1f),
             Rgb(0.18f, 0.44f, 0.86f), Rgb(0.72f, 0.82f, 0.93f), 62f, 15f, Rgb(1f, 0.97f, 0.90f), 1.05f,
-            new Clouds(1200f, 10, Rgb(1f, 1f, 1f), 0f, 0f, Color.White), false),
+            new Clouds(1200f, 10, Rgb(1f, 1f, 1f), 0f, 0f, Color.White), false, new Vector4(0.05f, 0.07f, 0.25f, 0.2f)),
         new("Hazy afternoon", Rgb(0.80f, 0.80f, 0.76f), 0.00024f, Rgb(0.48f, 0.47f, 0.44f), Rgb(1f, 0.97f, 0.90f),
             Rgb(0.44f, 0.58f, 0.78f), Rgb(0.86f, 0.85f, 0.80f), 38f, 110f, Rgb(1f, 0.93f, 0.80f), 0.95f,
-            new Clouds(1500f, 16, Rgb(0.98f, 0.95f, 0.88f), 2600f, 0.55f, Rgb(0.96f, 0.93f, 0.86f)), false),
+            new Clouds(1500f, 16, Rgb(0.98f, 0.95f, 0.88f), 2600f, 0.55f, Rgb(0.96f, 0.93f, 0.86f)), false, new Vector4(0.05f, 0.07f, 0.3f, 0.2f)),
         new("Overcast", Rgb(0.63f, 0.66f, 0.69f), 0.00032f, Rgb(0.56f, 0.58f, 0.61f), Rgb(0.92f, 0.94f, 0.96f),
             Rgb(0.50f, 0.53f, 0.57f), Rgb(0.67f, 0.69f, 0.72f), 55f, 30f, Rgb(0.92f, 0.94f, 0.98f), 0.5f,
-            new Clouds(800f, 60, Rgb(0.78f, 0.80f, 0.83f), 1300f, 0.9f, Rgb(0.72f, 0.74f, 0.77f)), true),
+            new Clouds(800f, 60, Rgb(0.78f, 0.80f, 0.83f), 1300f, 0.9f, Rgb(0.72f, 0.74f, 0.77f)), true, new Vector4(0.045f, 0.06f, 0.5f, 0.35f)),
         new("Golden dusk", Rgb(0.88f, 0.63f, 0.46f), 0.00018f, Rgb(0.50f, 0.41f, 0.42f), Rgb(1f, 0.86f, 0.72f),
             Rgb(0.22f, 0.26f, 0.50f), Rgb(0.98f, 0.67f, 0.42f), 12f, 40f, Rgb(1f, 0.68f, 0.40f), 1f,
-            new Clouds(1400f, 18, Rgb(1f, 0.74f, 0.56f), 2400f, 0.4f, Rgb(1f, 0.7f, 0.5f)), false),
+            new Clouds(1400f, 18, Rgb(1f, 0.74f, 0.56f), 2400f, 0.4f, Rgb(1f, 0.7f, 0.5f)), false, new Vector4(0.05f, 0.07f, 0.2f, 0.15f)),
         new("Storm", Rgb(0.33f, 0.36f, 0.41f), 0.00060f, Rgb(0.36f, 0.38f, 0.43f), Rgb(0.80f, 0.84f, 0.90f),
             Rgb(0.18f, 0.20f, 0.24f), Rgb(0.37f, 0.39f, 0.43f), 50f, 30f, Rgb(0.78f, 0.82f, 0.90f), 0.35f,
-            new Clouds(600f, 90, Rgb(0.42f, 0.44f, 0.48f), 1000f, 1f, Rgb(0.30f, 0.32f, 0.36f)), true),
+            new Clouds(600f, 90, Rgb(0.42f, 0.44f, 0.48f), 1000f, 1f, Rgb(0.30f, 0.32f, 0.36f)), true, new Vector4(0.035f, 0.05f, 1.1f, 0.8f)),
     ];
 
     /// <summary>Number of presets.</summary>
@@ -93,6 +93,7 @@ public static class SkyPresets
         light.Color = look.SunColor;
         light.Intensity = look.SunIntensity;
 
+        root.AddComponent<SeaSwell>().wave = look.Swell;
         AddPuffs(root, look.Cover, seed);
         if (look.Cover.LayerHeight > 0f)
         {
@@ -181,5 +182,6 @@ public static class SkyPresets
         Color SunColor,
         float SunIntensity,
         Clouds Cover,
-        bool FollowsWholly);
+        bool FollowsWholly,
+        Vector4 Swell);
 }
