@@ -108,7 +108,7 @@ public static partial class AircraftModel
                 var a1 = MathF.PI * (i + 1) / N;
                 var p0 = new Vector3(1.01f * sec.Rx * MathF.Cos(a0), sec.Cy + (1.01f * sec.Ry * MathF.Sin(a0)), sec.Z);
                 var p1 = new Vector3(1.01f * sec.Rx * MathF.Cos(a1), sec.Cy + (1.01f * sec.Ry * MathF.Sin(a1)), sec.Z);
-                PartShapes.Cylinder(b, p0, p1, 0.022f, 0.022f, 6);
+                PartShapes.Cylinder(b, p0, p1, 0.01f, 0.01f, 6);
             }
         }
         return b.Build(design.Name + "-canopy-frame");

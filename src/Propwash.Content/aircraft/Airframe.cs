@@ -135,7 +135,7 @@ public sealed record Airframe
     public float LiftSlope { get; init; } = 0.01f;
 
     /// <summary>Nose-down torque per unit throttle on the ground: low for types with little pitch authority to rotate.</summary>
-    public float TaxiLean { get; init; } = 0.1f;
+    public float TaxiLean { get; init; } = 0.05f;
 
     /// <summary>How big the type is next to the trainer, by span.</summary>
     public float Scale => WingTipX / 6f;
@@ -147,7 +147,7 @@ public sealed record Airframe
     public float PropellerZ => NoseZ + 0.25f;
 
     /// <summary>The pilot's eye: a little behind the canopy's middle, high in the glass.</summary>
-    public Vector3 Eye => new(0f, CanopyY + (0.6f * CanopyRy), CanopyZ - (0.15f * CanopyLength));
+    public Vector3 Eye => new(0f, CanopyY + (0.62f * CanopyRy), CanopyZ - (0.15f * CanopyLength));
 
     /// <summary>Fraction of the way from root to tip for a span station.</summary>
     public float Station(float x) => (MathF.Abs(x) - WingRootX) / (WingTipX - WingRootX);

@@ -104,7 +104,7 @@ public static class Airframes
             FinX = 2.4f, FinLeadingZ = -5.2f, FinRootY = 0.2f, FinHeight = 1.7f, FinRootChord = 1.5f, FinTipChord = 0.8f, FinSweep = 0.5f,
             PropellerRadius = 1.4f,
             MainGearX = 2.4f, MainGearZ = -0.45f, MainGearPivotY = -0.55f, MainLeg = 1.3f, MainWheelRadius = 0.42f,
-            TailWheelZ = 2.4f, TailWheelPivotY = -0.55f, TailLeg = 1.55f, TailWheelRadius = 0.3f,
+            TailWheelZ = 2.4f, TailWheelPivotY = -0.55f, TailLeg = 1.75f, TailWheelRadius = 0.3f,
             Guns = GunMount.Nose, Mass = 4200f,
         },
         // Zephyr: long and sleek, contra-rotating propellers, a swept fin
@@ -150,7 +150,7 @@ public static class Airframes
             MainGearX = 4.7f, MainGearZ = 2.3f, MainGearPivotY = -1f, MainLeg = 2.3f, MainWheelRadius = 0.85f,
             TailWheelZ = -10.2f, TailWheelPivotY = -0.9f, TailLeg = 0.9f, TailWheelRadius = 0.35f,
             Guns = GunMount.Nose, Turrets = [new(0f, 1.5f, 2.5f), new(0f, -1.45f, -3f), new(0f, 0.45f, -11.7f)],
-            Mass = 16000f, Drag = 0.18f, LiftFrom = 18f, TaxiLean = 0.05f,
+            Mass = 16000f, Drag = 0.18f, LiftFrom = 18f, TaxiLean = 0.03f,
         },
         // Colossus: four engines, a fully glazed nose, one tall fin, a long tapered wing
         Trainer with
@@ -167,7 +167,7 @@ public static class Airframes
             MainGearX = 4.4f, MainGearZ = 2.2f, MainGearPivotY = -1.1f, MainLeg = 2.2f, MainWheelRadius = 0.85f,
             TailWheelZ = -9.7f, TailWheelPivotY = -0.8f, TailLeg = 0.9f, TailWheelRadius = 0.35f,
             Guns = GunMount.Nose, Turrets = [new(0f, 1.35f, 3.6f), new(0f, -1.3f, -1f), new(0f, 0.5f, -11.2f)],
-            Mass = 17000f, Drag = 0.18f, LiftFrom = 18f, TaxiLean = 0.05f,
+            Mass = 17000f, Drag = 0.18f, LiftFrom = 18f, TaxiLean = 0.03f,
         },
         // Pelican: a flying boat's deep hull under a high wing, two engines on top, floats under the wing tips
         Trainer with
@@ -197,7 +197,7 @@ public static class Airframes
             FinLeadingZ = -2f, FinRootY = 0.4f, FinHeight = 1.9f, FinRootChord = 3f, FinTipChord = 0.7f, FinSweep = 2.4f,
             Thrusters = [new(-0.45f, 0f, -5.05f), new(0.45f, 0f, -5.05f)],
             MainGearX = 2f, MainGearZ = -1.4f, MainGearPivotY = -0.45f, MainLeg = 1.15f, MainWheelRadius = 0.3f,
-            TailWheelZ = 3f, TailWheelPivotY = -0.45f, TailLeg = 1.45f, TailWheelRadius = 0.25f, Legs = true,
+            TailWheelZ = 3f, TailWheelPivotY = -0.45f, TailLeg = 1.65f, TailWheelRadius = 0.25f, Legs = true,
             GunX = 1.6f, Mass = 5000f, Drag = 0.16f,
         },
     ];
