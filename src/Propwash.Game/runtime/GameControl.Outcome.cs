@@ -69,7 +69,7 @@ public sealed partial class GameControl
         CinematicCamera(1);
         gameState = GameState.Passed;
         AnchorAutopilot();
-        PlayJingle(0);
+        PlayJingle(SuccessJingle);
         resultCount = ResultReveal;
     }
 
@@ -109,7 +109,7 @@ public sealed partial class GameControl
         Show(panelTop, true);
         Show(ui_msgbox, false);
         CinematicCamera(2);
-        PlayJingle(1);
+        PlayJingle(FailureJingle);
         if (isReplay == 0 && GameData2.TryGetSave(out var save))
         {
             save.totalPlayTime += gameEndTime;

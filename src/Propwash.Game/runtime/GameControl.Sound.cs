@@ -8,8 +8,11 @@ public sealed partial class GameControl
     /// <summary>Music for flights; the track changes from flight to flight.</summary>
     public AudioClip?[] B = [];
 
-    /// <summary>Result jingles: [0] success, [1] failure.</summary>
+    /// <summary>Result jingles: [<see cref="SuccessJingle"/>] success, [<see cref="FailureJingle"/>] failure.</summary>
     public AudioClip?[] C = new AudioClip?[2];
+
+    public const int SuccessJingle = 0;
+    public const int FailureJingle = 1;
 
     /// <summary>The music source.</summary>
     public AudioSource? BGM;
