@@ -106,4 +106,8 @@ internal static class MenuLines
     public const int Handling = 129;
     public const int Arcade = 130;
     public const int Realistic = 131;
+
+    /// <summary>The graphics quality caption, then low, medium and high.</summary>
+    public const int GraphicsQuality = 132;
+    public const int QualityNames = 133;
 }

@@ -109,6 +109,7 @@ public static partial class MenuScene
         var larger = UIKit.IconButton(desktop, "Larger", Sprites.UISprites.Shared.ChevronRight);
         At(larger.RectTransform, 494, 64, 48, 48);
         larger.Clicked += () => ctrl.ButtonResolution(1);
+        BuildQualityChoice(p, desktop);
         var credits = p.Captions.Button(desktop, "Credits", MenuLines.Credits, UIKit.RaisedColor);
         At(credits.RectTransform, 584, 0, 236, 48);
         credits.Clicked += ctrl.ButtonCredit;

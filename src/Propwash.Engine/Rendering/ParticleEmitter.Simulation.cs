@@ -39,12 +39,14 @@ public sealed partial class ParticleEmitter
     {
         var world = Transform.LocalToWorld;
         var position = Transform.Position;
-        emitDebt += RateOverTime * dt;
+        // a lower quality gives off fewer particles; bursts keep at least one
+        var share = Stage.Rendering.ParticleShare;
+        emitDebt += RateOverTime * dt * share;
         if (RateOverDistance > 0f)
         {
             if (hasLastPosition)
             {
-                emitDebt += RateOverDistance * Vector3.Distance(position, lastPosition);
+                emitDebt += RateOverDistance * Vector3.Distance(position, lastPosition) * share;
             }
             lastPosition = position;
             hasLastPosition = true;
@@ -54,7 +56,7 @@ public sealed partial class ParticleEmitter
         var start = cycleTime;
         cycleTime += dt;
         var duration = MathF.Max(Duration, 1e-3f);
-        due += BurstsBetween(start, MathF.Min(cycleTime, duration));
+        due += BurstsBetween(start, MathF.Min(cycleTime, duration), share);
         while (cycleTime >= duration)
         {
             if (!Looping)
@@ -63,7 +65,7 @@ public sealed partial class ParticleEmitter
                 break;
             }
             cycleTime -= duration;
-            due += BurstsBetween(0f, MathF.Min(cycleTime, duration));
+            due += BurstsBetween(0f, MathF.Min(cycleTime, duration), share);
         }
         for (var i = 0; i < due && ParticleCount < MaxParticles; i++)
         {
@@ -72,14 +74,14 @@ public sealed partial class ParticleEmitter
     }
 
     // bursts whose time lies in [from, to): consecutive frames share their ends, so each fires once per cycle
-    private int BurstsBetween(float from, float to)
+    private int BurstsBetween(float from, float to, float share)
     {
         var count = 0;
         foreach (var burst in Bursts)
         {
             if (burst.Time >= from && burst.Time < to)
             {
-                count += burst.Count;
+                count += burst.Count <= 0 ? 0 : Math.Max(1, (int)MathF.Round(burst.Count * share));
             }
         }
         return count;

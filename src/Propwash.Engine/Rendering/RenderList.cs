@@ -7,7 +7,8 @@ namespace Propwash.Engine.Rendering;
 /// grouped by mesh and material for instancing, opaque billboards, then every blended thing far to near (copies of
 /// one blended mesh with one material grouped as well, so a fleet's canopies or shadows cost one draw). An object
 /// is culled when its layer is not in the camera's mask, when its bounds lie wholly beyond its layer's draw distance
-/// (a sphere round the camera), or wholly outside the view. Reuse one list per camera: it keeps its storage.
+/// (a sphere round the camera), wholly outside the view, or when it would be too small on screen for the world's
+/// quality to draw it (a distant aircraft's wheels, a far tree). Reuse one list per camera: it keeps its storage.
 /// </summary>
 public sealed class RenderList
 {
@@ -19,6 +20,8 @@ public sealed class RenderList
     private readonly Dictionary<(Mesh, Material), int> blendedIndex = [];
     private readonly List<DrawBatch> blendedBatches = [];
     private readonly Stack<DrawBatch> spareBatches = new();
+    private Vector3 eyeAt;
+    private float detail;
 
     /// <summary>Material used by renderers without one: lit white.</summary>
     public static Material DefaultMaterial { get; } = new("default");
@@ -49,6 +52,8 @@ public sealed class RenderList
     {
         Reset();
         var eye = camera.Transform.Position;
+        eyeAt = eye;
+        detail = DetailShare(world.Quality, camera.FieldOfView);
         foreach (var r in world.Renderers)
         {
             AddRenderer(camera, r, eye);
@@ -201,15 +206,33 @@ public sealed class RenderList
         return batch;
     }
 
+    /// <summary>
+    /// The smallest radius, as a share of its distance, that is drawn at <paramref name="quality"/>: half a pixel at
+    /// medium, two pixels at low, as seen on 720 lines through a view <paramref name="fieldOfView"/> degrees tall.
+    /// </summary>
+    public static float DetailShare(GraphicsQuality quality, float fieldOfView)
+    {
+        var pixels = quality switch
+        {
+            GraphicsQuality.Low => 2f,
+            GraphicsQuality.Medium => 0.5f,
+            _ => 0f,
+        };
+        return pixels * MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f) / 360f;
+    }
+
     private bool Visible(Camera camera, int layer, Bounds bounds)
     {
-        if ((camera.CullingMask & (1u << layer)) != 0 && camera.IsVisible(bounds, camera.CullDistanceFor(layer)))
+        if ((camera.CullingMask & (1u << layer)) != 0 && camera.IsVisible(bounds, camera.CullDistanceFor(layer)) && !TooSmall(bounds))
         {
             return true;
         }
         CulledCount++;
         return false;
     }
+
+    private bool TooSmall(Bounds bounds) =>
+        detail > 0f && bounds.Extents.LengthSquared() < detail * detail * Vector3.DistanceSquared(bounds.Center, eyeAt);
 
     private void Reset()
     {

@@ -20,6 +20,12 @@ public sealed class RenderWorld
     /// <summary>Values every shader reads ("GlobalColor", "CubeMap", "FogMap", "_wave"); kept across scene loads.</summary>
     public ShaderGlobals Globals { get; } = new();
 
+    /// <summary>How much of what only looks nicer is drawn (everything unless the game asks for less); kept across scene loads.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
+    /// <summary>The share of particles emitters give off at <see cref="Quality"/>.</summary>
+    public float ParticleShare => Quality == GraphicsQuality.Low ? 0.5f : 1f;
+
     /// <summary>Text drawn over everything this frame.</summary>
     public TextOverlay Overlay { get; } = new();
 

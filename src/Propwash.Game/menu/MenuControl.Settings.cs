@@ -33,6 +33,11 @@ public sealed partial class MenuControl
     public Toggle? toggleFullscreen;
     public Text? textResolution;
 
+    /// <summary>The quality button's label, its caption and the names of low, medium and high.</summary>
+    public Text? textQuality;
+    public string qualityCaption = "";
+    public readonly string[] qualityNames = ["", "", ""];
+
     public int controlMode => settings.controlMode;
 
     public int invertY => settings.invertY;
@@ -270,6 +275,7 @@ public sealed partial class MenuControl
         barEffectsVolume?.SetValueWithoutNotify(settings.effectsVolume);
         toggleFullscreen?.SetIsOnWithoutNotify(settings.windowMode == 1);
         ShowResolution();
+        ShowQuality();
         ShowLanguageChoice();
         ShowHudSettings();
         ShowBindings();
@@ -280,6 +286,21 @@ public sealed partial class MenuControl
     {
         var (w, h) = MenuSettings.Resolutions[settings.resolution];
         Say(textResolution, $"{w} × {h}");
+    }
+
+    /// <summary>The next graphics quality, low to high and round; drawn so at once, kept when the page is left by back.</summary>
+    public void ButtonQuality()
+    {
+        PlaySound(MenuSound.Click);
+        settings.quality = (settings.quality + 1) % qualityNames.Length;
+        ShowQuality();
+    }
+
+    /// <summary>Writes the quality button's label from the texts handed to <see cref="qualityNames"/> and applies the quality.</summary>
+    public void ShowQuality()
+    {
+        Stage.Rendering.Quality = settings.Quality;
+        Say(textQuality, string.IsNullOrEmpty(qualityCaption) ? qualityNames[settings.quality] : $"{qualityCaption}: {qualityNames[settings.quality]}");
     }
 
     private void RequestWindow()

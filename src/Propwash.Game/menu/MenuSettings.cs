@@ -1,4 +1,5 @@
 using Propwash.Engine.Platform;
+using Propwash.Engine.Rendering;
 
 namespace Propwash.Game.Menu;
 
@@ -20,6 +21,7 @@ public sealed class MenuSettings
     public const string EffectsVolumeKey = "volume_effects";
     public const string WindowModeKey = "WindowMode";
     public const string ResolutionKey = "Resolution";
+    public const string QualityKey = "GraphicsQuality";
 
     /// <summary>Key of the handling the player flies with: 0 arcade, 1 realistic.</summary>
     public const string HandlingKey = "Handling";
@@ -48,6 +50,12 @@ public sealed class MenuSettings
     /// <summary>0 arcade handling (levelling and co-ordinated turns), 1 realistic.</summary>
     public int handling;
 
+    /// <summary>0 low, 1 medium, 2 high graphics quality.</summary>
+    public int quality = (int)GraphicsQuality.Medium;
+
+    /// <summary>The graphics quality chosen.</summary>
+    public GraphicsQuality Quality => (GraphicsQuality)quality;
+
     /// <summary>Window sizes offered on the settings page.</summary>
     public static readonly (int Width, int Height)[] Resolutions = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
@@ -64,6 +72,7 @@ public sealed class MenuSettings
         windowMode = Math.Clamp(prefs.GetInt(WindowModeKey, windowMode), 0, 1);
         resolution = Math.Clamp(prefs.GetInt(ResolutionKey, resolution), 0, Resolutions.Length - 1);
         handling = prefs.GetInt(HandlingKey, handling) is 1 ? 1 : 0;
+        quality = Math.Clamp(prefs.GetInt(QualityKey, quality), (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
     }
 
     /// <summary>Stores every value (the back key leaving the settings page).</summary>
@@ -79,6 +88,7 @@ public sealed class MenuSettings
         prefs.SetInt(WindowModeKey, windowMode);
         prefs.SetInt(ResolutionKey, resolution);
         prefs.SetInt(HandlingKey, handling);
+        prefs.SetInt(QualityKey, quality);
     }
 
     private static float ReadVolume(Preferences prefs, string key, float fallback)

@@ -32,6 +32,7 @@ public sealed partial class GameControl
         GameData2.Open(Stage.Clock.UtcNowTicks);
         var prefs = Stage.Preferences;
         ReadLaunchRecord(prefs);
+        Stage.Rendering.Quality = quality;
         gameText ??= GetComponent<Menu.GameText>();
         gameText?.Init();
         if (!isTest && !SpawnLayout())

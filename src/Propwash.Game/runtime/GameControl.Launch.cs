@@ -20,6 +20,7 @@ public sealed partial class GameControl
         invertY = settings.invertY;
         // anything but the realistic choice keeps the arcade default
         isArcade = settings.handling != 1;
+        quality = settings.Quality;
         fuelcost = FuelCost(gameMode, missionID);
     }
 

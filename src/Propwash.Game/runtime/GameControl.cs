@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Menu;
 using Propwash.Game.Services;
@@ -45,6 +46,9 @@ public sealed partial class GameControl : Behaviour
 
     public int controlMode;
     public int invertY;
+
+    /// <summary>The graphics quality of the settings page, drawn with from the flight's start.</summary>
+    public GraphicsQuality quality = GraphicsQuality.Medium;
     public Vector2 calibrate = new(-0.7071f, -0.7071f);
 
     // mission progress

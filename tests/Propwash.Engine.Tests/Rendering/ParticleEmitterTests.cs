@@ -29,6 +29,21 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void Run_LowQuality_EmitsHalfAndKeepsEveryBurst()
+    {
+        var (runner, e) = Make(static e =>
+        {
+            e.RateOverTime = 60f;
+            e.Lifetime = 10f;
+            e.Bursts.Add(new ParticleBurst(0f, 40));
+            e.Bursts.Add(new ParticleBurst(0.1f, 1));
+        });
+        e.Stage.Rendering.Quality = GraphicsQuality.Low;
+        runner.Step(30);   // one second: 60 births at the rate and 41 in bursts, halved with the single one kept
+        Assert.InRange(e.ParticleCount, 29 + 21, 31 + 21);
+    }
+
+    [Fact]
     public void Run_OneShotBurst_EmitsOnceAndDiesOut()
     {
         var (runner, e) = Make(static e =>

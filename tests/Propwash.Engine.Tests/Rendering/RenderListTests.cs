@@ -118,6 +118,24 @@ public class RenderListTests
         Assert.Same(lod ? coarse : Cube, Assert.Single(list.Opaque).Mesh);
     }
 
+    [Theory]
+    [InlineData(GraphicsQuality.High, 4000f, true)]
+    [InlineData(GraphicsQuality.Medium, 1000f, true)]
+    [InlineData(GraphicsQuality.Medium, 4000f, false)]   // the 2 m cube is under half a pixel across
+    [InlineData(GraphicsQuality.Low, 500f, true)]
+    [InlineData(GraphicsQuality.Low, 1000f, false)]
+    public void Build_SmallOnScreen_IsLeftOutBelowHighQuality(GraphicsQuality quality, float distance, bool drawn)
+    {
+        var (stage, cam) = StageWithCamera();
+        stage.Rendering.Quality = quality;
+        Put(stage, new Vector3(0f, 0f, distance));
+        Put(stage, new Vector3(0f, 0f, distance), material: new Material("glass") { Blend = BlendMode.Alpha });
+        var list = new RenderList();
+        list.Build(stage.Rendering, cam);
+        Assert.Equal(drawn ? 1 : 0, list.OpaqueCount);
+        Assert.Equal(drawn ? 1 : 0, list.Blended.Count);
+    }
+
     [Fact]
     public void Build_BlendedThings_AreFarToNearAndSkyIsNeverCulled()
     {

@@ -1,3 +1,4 @@
+using Propwash.Engine.Rendering;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
 using Propwash.Game.Tests.Data;
@@ -59,6 +60,26 @@ public sealed class LaunchRecordTests : RuntimeFixture
         Keys.SetFloat(MenuSettings.MusicVolumeKey, 7f);
         ctrl.ReadPlayerSettings(Keys);
         Assert.Equal(1f, ctrl.volume_music);
+    }
+
+    [Theory]
+    [InlineData(null, GraphicsQuality.Medium)]
+    [InlineData(0, GraphicsQuality.Low)]
+    [InlineData(2, GraphicsQuality.High)]
+    [InlineData(7, GraphicsQuality.High)]
+    [InlineData(-3, GraphicsQuality.Low)]
+    public void ReadLaunchRecord_GraphicsQuality_IsReadInItsRange(int? stored, GraphicsQuality expected)
+    {
+        if (stored is { } value)
+        {
+            Keys.SetInt(MenuSettings.QualityKey, value);
+        }
+        var ctrl = new GameControl();
+        ctrl.ReadLaunchRecord(Keys);
+        Assert.Equal(expected, ctrl.quality);
+        var settings = new MenuSettings();
+        settings.Read(Keys);
+        Assert.Equal(expected, settings.Quality);
     }
 
     [Fact]
