@@ -74,6 +74,9 @@ public sealed class WorldsTests
             Assert.Equal(route.Points, node.Children.Select(static c => c.Position));
         }
         Assert.All(world.Plan.Sites, s => Assert.True(world.Plan.OnGrid(s.Position), s.Name));
+        // what units will be placed on lies on the map: berths in water, guns on dry ground
+        Assert.All(world.Berths, b => Assert.True(world.GroundHeight(b.Position.X, b.Position.Z) < -3f, $"berth {b.Position}"));
+        Assert.All(world.BatteryGuns, g => Assert.True(g.Y > 2f, $"gun {g}"));
         var spawns = root.Transform.Find("SurvivalSpawns")!.Children.ToList();
         Assert.Equal(WorldMap.SpawnPoints, spawns.Count);
         Assert.All(spawns, p => Assert.True(p.Position.Y > world.GroundHeight(p.Position.X, p.Position.Z) + 500f, p.GameObject.Name));

@@ -85,6 +85,13 @@ public sealed class WorldMap
     /// <summary>Where the fixed fly-by camera stands: the plan's point, or the first airfield's tower balcony.</summary>
     public Vector3 HomeCam => Plan.HomeCam ?? airfields[0].TowerBalcony();
 
+    /// <summary>Berths alongside the harbours' piers: where a ship lies and the heading it lies on (degrees).</summary>
+    public IEnumerable<(Vector3 Position, float Heading)> Berths => Plan.SitesOf(SiteKind.Harbour).SelectMany(WorldSites.Berths);
+
+    /// <summary>The centres of the batteries' gun pits, on the ground, for layouts that put guns in them.</summary>
+    public IEnumerable<Vector3> BatteryGuns => Plan.SitesOf(SiteKind.Battery)
+        .SelectMany(b => Buildings.BatteryPits.Select(x => b.ToWorld(x, GroundHeight(b.Position.X, b.Position.Y), 8f)));
+
     /// <summary>Hangar door centres of every airfield.</summary>
     public IEnumerable<Vector3> HangarDoors => airfields.SelectMany(static a => a.HangarDoors());
 
