@@ -1,7 +1,11 @@
+using System.Numerics;
 using Propwash.Content.Aircraft;
 using Propwash.Content.Missions;
 using Propwash.Content.Scenes;
+using Propwash.Content.Sprites;
+using Propwash.Content.UI;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Galleries;
@@ -9,7 +13,7 @@ namespace Propwash.Content.Galleries;
 /// <summary>
 /// The mission scene over the Training Isle with a flight of targets round the player, for looking at the HUD: an enemy
 /// just ahead on the same course (the gun locks on it), one crossing within lead range, one far ahead, one behind, a
-/// friend abeam, a ground point and the runway.
+/// friend abeam, a ground point and the runway; a button changes the secondary weapon.
 /// </summary>
 public static class HudRangeScene
 {
@@ -54,5 +58,10 @@ public static class HudRangeScene
         ctrl.isTest = true;
         ctrl.playerID = AircraftFleet.Trainer;
         ctrl.playerSpec = [0.3f, 0.3f, 0.3f, 0.3f];
+        // here the secondary weapon can be changed in flight, to look at each weapon's buttons
+        var controls = ctrl.canvasControl!.GetComponent<RectTransform>()!;
+        var change = UIKit.IconButton(controls, "Button-Switch", UISprites.Shared.Rockets);
+        change.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 160f), new Vector2(64f, 64f));
+        change.Clicked += ctrl.UISwitch;
     }
 }

@@ -65,6 +65,32 @@ public sealed partial class GameControl
         GameCam?.NextView(isReplay != 0 ? CameraControl.RotatingView : CameraControl.CockpitView);
     }
 
+    /// <summary>
+    /// Weapon switch button: the next secondary weapon (none, rockets, torpedo, bomb, unarmed, round again), its button and
+    /// count; the bomb sight goes with an objective without enemies and comes for a bomb against ground or sea targets.
+    /// </summary>
+    public void UISwitch()
+    {
+        if (player is null)
+        {
+            return;
+        }
+        player.sec_weapon = player.sec_weapon is >= 0 and < 4 ? player.sec_weapon + 1 : 0;
+        InitWeaponButtons();
+        if (CurrentObjective is not { } o)
+        {
+            return;
+        }
+        if (o.enemy.Length == 0)
+        {
+            Show(mark, false);
+        }
+        else if (BombSightShown(o))
+        {
+            Show(mark, true);
+        }
+    }
+
     /// <summary>Calibration button: the device's present attitude becomes level flight; stored, then the flight resumes.</summary>
     public void UICalibrate()
     {

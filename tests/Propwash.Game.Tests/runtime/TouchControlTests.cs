@@ -157,6 +157,34 @@ public sealed class TouchControlTests : RuntimeFixture
     }
 
     [Fact]
+    public void UISwitch_Presses_CycleTheWeaponButtonsAndTheBombSight()
+    {
+        var rig = MissionRig.Build(b => b.Objective(1, o => o.enemy = [b.Unit("Bunker", new System.Numerics.Vector3(0f, 0f, 900f))]));
+        var ctrl = rig.Ctrl;
+        ctrl.ui_gun = rig.Stage.CreateObject("Gun");
+        ctrl.ui_bomb = rig.Stage.CreateObject("Bomb");
+        ctrl.ui_weapon = rig.Stage.CreateObject("Count");
+        ctrl.ui_weapon.AddComponent<Text>();
+        ctrl.mark = rig.Stage.CreateObject("Mark");
+        ctrl.mark.SetActive(false);
+        rig.Player.sec_weapon = 0;
+        rig.Player.rocketAmmo = 6;
+        // weapon after the press, count text, gun shown, secondary shown, bomb sight shown
+        (int Weapon, string Count, bool Gun, bool Bomb, bool Sight)[] presses =
+        [
+            (1, "6", true, true, false), (2, "1", true, true, false), (3, "1", true, true, true), (4, "", false, false, true), (0, "", true, false, true),
+        ];
+        foreach (var p in presses)
+        {
+            ctrl.UISwitch();
+            Assert.Equal(p, (rig.Player.sec_weapon, GameControl.TextOf(ctrl.ui_weapon)!, ctrl.ui_gun.ActiveSelf, ctrl.ui_bomb.ActiveSelf, ctrl.mark.ActiveSelf));
+        }
+        ctrl.CurrentObjective!.enemy = [];
+        ctrl.UISwitch();
+        Assert.False(ctrl.mark.ActiveSelf);
+    }
+
+    [Fact]
     public void Buttons_GunGearAndCalibrate_SetTheAircraftsRequests()
     {
         var rig = MissionRig.Build(b => b.Objective(8));
