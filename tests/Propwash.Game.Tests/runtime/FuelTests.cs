@@ -95,6 +95,17 @@ public sealed class FuelTests : RuntimeFixture
     }
 
     [Fact]
+    public void UpdateTime_NextUnitMoreThanADayAway_ShowsTheSameClockAsTheMenu()
+    {
+        Save.fuel = 7;
+        Save.fuelTime = Now + TimeSpan.FromHours(26).Ticks + TimeSpan.FromMinutes(3).Ticks + TimeSpan.FromSeconds(4).Ticks;
+        var rig = MissionRig.Build(b => b.Objective(8));
+        rig.Ctrl.UpdateTime();
+        Assert.Equal("02:03:04", GameControl.TextOf(rig.Ctrl.textTime));
+        Assert.Equal(Game.Menu.FuelTank.Clock(Now), GameControl.TextOf(rig.Ctrl.textTime));
+    }
+
+    [Fact]
     public void PauseAndResume_Flying_FreezeTimeAndRestoreControls()
     {
         var rig = MissionRig.Build(b => b.Objective(8, o => o.texts = "Go"));
