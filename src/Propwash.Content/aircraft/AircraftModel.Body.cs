@@ -69,7 +69,7 @@ public static partial class AircraftModel
     }
 
     /// <summary>The fuselage as elliptic sections from tail to nose, with paired sections where the paint changes.</summary>
-    private static LoftSection[] BodySections(Airframe f)
+    internal static LoftSection[] BodySections(Airframe f)
     {
         var list = new List<LoftSection>();
         var stations = new List<float> { f.TailZ };

@@ -29,6 +29,9 @@ public static partial class MenuScene
         var power = UIKit.Label(plane, "Power", "", 46f, TextAnchor.UpperLeft, FontStyle.Bold, UIKit.Dominion);
         At(power.RectTransform, 26, 100, 330, 56);
         ctrl.textPV = power;
+        var picture = At(plane.CreateChild("Picture"), 196, 72, 170, 80).GameObject.AddComponent<Image>();
+        ctrl.imagePlane = picture;
+        ctrl.picsPlane = [.. PlanePictures.All];
 
         var info = At(plane.CreateChild("Info"), 26, 164, 330, 70);
         ctrl.panelInfo = info.GameObject;

@@ -25,6 +25,10 @@ public sealed partial class MenuControl
     /// <summary>Plane dot pictures: not owned, owned, being delivered.</summary>
     public Sprite?[] planeDotSprite = new Sprite?[3];
 
+    /// <summary>The plane card's picture of the shown type, and the picture of each type.</summary>
+    public Image? imagePlane;
+    public Sprite?[] picsPlane = [];
+
     /// <summary>Specification bars (their horizontal scale is the value) and the previews of the next stage.</summary>
     public RectTransform?[] uiSpec = new RectTransform?[4];
     public RectTransform?[] uiDelta = new RectTransform?[4];
@@ -84,6 +88,10 @@ public sealed partial class MenuControl
         planeID = Math.Clamp(pID, 0, GameData2.planeData.Length - 1);
         SpawnShowcase();
         Say(textModel, menuText?.Model(planeID) ?? "");
+        if (imagePlane is not null && planeID < picsPlane.Length)
+        {
+            imagePlane.Sprite = picsPlane[planeID];
+        }
         SetBars(upgradePreview: false);
         var entry = Entry(planeID);
         if (!IsTraining)
