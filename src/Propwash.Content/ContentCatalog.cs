@@ -7,6 +7,7 @@ using Propwash.Content.Missions;
 using Propwash.Content.Scenes;
 using Propwash.Content.Skies;
 using Propwash.Content.Sprites;
+using Propwash.Content.Units;
 using Propwash.Engine.Scene;
 
 namespace Propwash.Content;
@@ -22,6 +23,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
         MenuPreview.Register(stage);
         WorldViewScene.Register(stage);
+        CombatRangeScene.Register(stage);
         stage.Scenes.Register(SceneIndex.Mission, "Mission", MissionScene.Build);
         stage.Scenes.Register(SceneIndex.RenderTest, "RenderTest", RenderTestScene.Build);
         stage.Scenes.Register(SceneIndex.UIGallery, "UIGallery", UIGalleryScene.Build);
@@ -32,6 +34,7 @@ public static class ContentCatalog
         AircraftFleet.Register(stage);
         TrainingIsle.Register(stage);
         RoundEffects.Register(stage);
+        HulkTemplate.Register(stage);
         Worlds.Register(stage);
         SkyPresets.Register(stage);
         MarkerTemplates.Register(stage);

@@ -27,8 +27,8 @@ public static class AircraftArms
         plane.damageSmoke = smoke;
         plane.bullet = new Bullet
         {
-            tracerSize = heavy ? 0.45f : 0.32f,
-            tracerColor = design.Coalition ? new Color(1f, 0.8f, 0.4f) : new Color(1f, 0.55f, 0.3f),
+            tracerSize = heavy ? 1.3f : 1f,
+            tracerColor = design.Coalition ? new Color(1f, 0.92f, 0.55f) : new Color(1f, 0.7f, 0.4f),
         };
         plane.bomb = WeaponTemplates.Bomb;
         plane.rocket = WeaponTemplates.Rocket;

@@ -1,3 +1,4 @@
+using Propwash.Content.Sprites;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Units;
@@ -11,6 +12,9 @@ public static class RoundEffects
 
     private static readonly Gradient DustFade = new((0f, new Color(1f, 1f, 1f, 0f)), (0.1f, new Color(1f, 1f, 1f, 0.9f)), (1f, new Color(1f, 1f, 1f, 0f)));
 
+    // blended rather than added: an added glow fades out against a bright sky
+    private static readonly Material TracerMaterial = new("tracer") { Shading = ShadingKind.Unlit, Blend = BlendMode.Alpha, Texture = EffectTextures.Tracer, DoubleSided = true };
+
     /// <summary>Registers the pool's template.</summary>
     public static void Register(Stage stage) => stage.Templates.Register(BulletPool.TemplateName, Build);
 
@@ -21,7 +25,7 @@ public static class RoundEffects
         var pool = root.AddComponent<BulletPool>();
         pool.tracers = Emitter(root, "Tracers", 4096, e =>
         {
-            e.Material = EffectMaterials.Fire;
+            e.Material = TracerMaterial;
             // a round covers 33 m a step: a streak a few steps long reads as a tracer at any range
             e.VelocityStretch = 0.03f;
         });
@@ -29,9 +33,9 @@ public static class RoundEffects
         {
             e.Material = EffectMaterials.Fire;
             e.ConeAngle = 70f;
-            e.Lifetime = new FloatRange(0.15f, 0.35f);
-            e.StartSpeed = new FloatRange(8f, 18f);
-            e.StartSize = new FloatRange(0.2f, 0.45f);
+            e.Lifetime = new FloatRange(0.2f, 0.45f);
+            e.StartSpeed = new FloatRange(10f, 24f);
+            e.StartSize = new FloatRange(0.5f, 1f);
             e.StartColor = new Color(1f, 0.85f, 0.5f);
             e.ColorOverLifetime = SparkFade;
             e.VelocityStretch = 0.03f;

@@ -33,6 +33,12 @@ public static class EffectTextures
         return (Smooth(1f, 0.2f, r) * 0.55f, 0f);
     }));
 
+    private static readonly Lazy<Texture2D> TracerTexture = new(() => Make("tracer", 64, static (x, y) =>
+    {
+        var r = MathF.Sqrt((x * x) + (y * y));
+        return (r < 0.4f ? 1f : MathF.Pow(MathF.Max(0f, (1f - r) / 0.6f), 1.5f), 1f);
+    }));
+
     private static readonly Lazy<Texture2D> StreakTexture = new(() => Make("streak", 64, static (_, y) => (MathF.Pow(MathF.Max(0f, 1f - MathF.Abs(y)), 1.6f), 1f)));
 
     /// <summary>Soft across, even along: strips such as vapour trails.</summary>
@@ -43,6 +49,9 @@ public static class EffectTextures
 
     /// <summary>A round glow that falls off smoothly: fire, sparks, tracers.</summary>
     public static Texture2D Glow => GlowTexture.Value;
+
+    /// <summary>A solid core with a short soft edge: tracers, which must read as bright lines at a distance.</summary>
+    public static Texture2D Tracer => TracerTexture.Value;
 
     /// <summary>A bright core with rays: muzzle flashes, flak.</summary>
     public static Texture2D Flash => FlashTexture.Value;

@@ -18,7 +18,6 @@ internal sealed class SpriteRenderer : IDisposable
     private Vector3 eye;
     private Vector3 right;
     private Vector3 up;
-    private Vector3 forward;
 
     public SpriteRenderer()
     {
@@ -36,7 +35,6 @@ internal sealed class SpriteRenderer : IDisposable
         eye = camera.Position;
         right = camera.Right;
         up = camera.Up;
-        forward = camera.Forward;
     }
 
     /// <summary>Draws the particles of emitters that share <paramref name="material"/>, far to near for alpha-blended ones; returns the quads drawn.</summary>
@@ -67,17 +65,7 @@ internal sealed class SpriteRenderer : IDisposable
             var center = emitter.WorldPosition(p);
             var half = p.Size * 0.5f;
             Vector3 r, u;
-            if (emitter.VelocityStretch > 0f)
-            {
-                // stretched along the motion as seen on screen
-                var v = emitter.WorldVelocity(p);
-                var across = v - (forward * Vector3.Dot(v, forward));
-                var speed = across.Length();
-                var axis = speed > 1e-4f ? across / speed : up;
-                u = axis * (half + (speed * emitter.VelocityStretch * 0.5f));
-                r = Vector3.Normalize(Vector3.Cross(axis, forward)) * half;
-            }
-            else
+            if (emitter.VelocityStretch <= 0f || !StreakAxes(center, emitter.WorldVelocity(p) * (emitter.VelocityStretch * 0.5f), half, out r, out u))
             {
                 var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
                 r = ((right * cos) + (up * sin)) * half;
@@ -119,6 +107,29 @@ internal sealed class SpriteRenderer : IDisposable
         Rlgl.End();
         End();
         return quads;
+    }
+
+    /// <summary>
+    /// A streak along the motion, facing the eye: <paramref name="along"/> either side of the centre as it lies across
+    /// the line of sight to this particle (so streaks flying away converge on where they are going), never shorter
+    /// than the particle is wide. False when there is no motion to stretch along.
+    /// </summary>
+    private bool StreakAxes(Vector3 center, Vector3 along, float half, out Vector3 r, out Vector3 u)
+    {
+        var sight = center - eye;
+        var distance = sight.Length();
+        if (distance < 1e-4f)
+        {
+            r = u = default;
+            return false;
+        }
+        sight /= distance;
+        var across = along - (sight * Vector3.Dot(along, sight));
+        var length = across.Length();
+        var axis = length > 1e-4f ? across / length : up;
+        u = axis * (half + length);
+        r = Vector3.Normalize(Vector3.Cross(axis, sight)) * half;
+        return true;
     }
 
     /// <summary>Draws billboards that share <paramref name="material"/> in one batch; returns the quads drawn.</summary>

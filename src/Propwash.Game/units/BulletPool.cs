@@ -157,7 +157,7 @@ public sealed class BulletPool : Behaviour
         }
         else
         {
-            shot.thisExplosion = Burst(shot.explosion, hit.Point, 6);
+            shot.thisExplosion = Burst(shot.explosion, hit.Point, 10);
             if (struck.Layer == PhysicsLayers.Ground)
             {
                 Burst(dust, hit.Point, 3);
