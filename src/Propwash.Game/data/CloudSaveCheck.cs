@@ -15,6 +15,6 @@ public static class CloudSaveCheck
             GameData2.CurrentLength or GameData2.OwnCurrentLength => SaveRecordReader.Read(data) is { IsCurrentLayout: true } current ? current : null,
             _ => null,
         };
-        return decoded is null ? null : new CloudSaveSummary(decoded.Record.totalPlayTime, decoded.Record.totalPercent);
+        return decoded is null || SaveRecordCheck.Fault(decoded.Record) is not null ? null : new CloudSaveSummary(decoded.Record.totalPlayTime, decoded.Record.totalPercent);
     }
 }

@@ -22,19 +22,31 @@ public static partial class GameData2
     /// </summary>
     internal const int OwnCurrentLength = 8854;
 
-    private static string? damagedSave;
+    private static DamagedSaveNotice? damagedSave;
+    private static string? saveFailure;
 
     /// <summary>
-    /// Path of a save file found unreadable by <see cref="LoadGame"/> (set aside, or a first-generation
-    /// file left in place), until the menu has told the player; null when all was well.
+    /// Where a save file found unreadable by <see cref="LoadGame"/> is now (set aside, or left in place when it could not
+    /// be moved), until the menu has told the player; null when all was well.
     /// </summary>
-    public static string? DamagedSave => damagedSave;
+    public static string? DamagedSave => damagedSave is { } d ? d.KeptAs ?? d.File : null;
 
-    /// <summary>Returns <see cref="DamagedSave"/> once and clears it, so the player is told once.</summary>
-    public static string? TakeDamagedSaveNotice()
+    /// <summary>Returns what the player is to be told of a damaged save once, and clears it.</summary>
+    public static DamagedSaveNotice? TakeDamagedSaveNotice()
     {
-        var path = damagedSave;
+        var notice = damagedSave;
         damagedSave = null;
+        return notice;
+    }
+
+    /// <summary>
+    /// The save file's path when a save has just failed after working (or at the first save), once, so the player is
+    /// told when saving stops working and not at every later attempt; null when there is nothing new to tell.
+    /// </summary>
+    public static string? TakeSaveFailureNotice()
+    {
+        var path = saveFailure;
+        saveFailure = null;
         return path;
     }
 
@@ -50,48 +62,58 @@ public static partial class GameData2
             Log.Warn("Nothing to save: the save record has not been made yet");
             return false;
         }
-        return SaveFile.Write(DataFolder + SaveFileName, GameSaveToBytes());
+        var path = DataFolder + SaveFileName;
+        var saved = SaveFile.Write(path, GameSaveToBytes());
+        if (!saved && !saveFailing)
+        {
+            saveFailure = path;
+        }
+        saveFailing = !saved;
+        return saved;
     }
 
+    private static bool saveFailing;
+
     /// <summary>
-    /// Reads the save file over the new record, or migrates a first-generation save when there is no
-    /// current one. An unreadable save file is set aside (see <see cref="DamagedSave"/>, stamped with
-    /// <paramref name="now"/>, UTC ticks) and the record in memory stays.
+    /// Reads the save file over the new record. A record of another shape (an older or newer build) is migrated into
+    /// the current one, its file copied aside first; an unreadable or damaged one is set aside (see
+    /// <see cref="DamagedSave"/>, stamped with <paramref name="now"/>, UTC ticks) and the first-generation save is tried
+    /// in its place; with neither usable, the record in memory stays. Every record read has its values checked
+    /// (<see cref="SaveRecordCheck"/>).
     /// </summary>
     /// <returns>True when a save file was there, false when neither file exists.</returns>
     public static bool LoadGame(long now)
     {
         var path = DataFolder + SaveFileName;
-        if (File.Exists(path))
+        var current = File.Exists(path);
+        if (current)
         {
             var decoded = Decode(SaveFile.Read(path));
-            if (decoded is { IsCurrentLayout: true })
+            if (decoded is { IsCurrentLayout: false } && Adopt(decoded, now))
             {
-                gameSave = decoded.Record;
+                SaveFile.CopyAside(path, now);
+                return true;
             }
-            else
+            if (decoded is { IsCurrentLayout: true } && Adopt(decoded, now))
             {
-                damagedSave = SaveFile.SetAside(path, now) ?? path;
+                return true;
             }
-            return true;
+            damagedSave = new DamagedSaveNotice(path, SaveFile.SetAside(path, now), null);
         }
 
         var oldPath = DataFolder + OldSaveFileName;
         if (File.Exists(oldPath))
         {
-            var decoded = Decode(SaveFile.Read(oldPath));
-            if (decoded is not null)
+            if (Decode(SaveFile.Read(oldPath)) is { } old && Adopt(old, now))
             {
-                Migrate(decoded);
+                damagedSave = damagedSave is { } d ? d with { RestoredFrom = oldPath } : null;
+                return true;
             }
-            else
-            {
-                Log.Warn($"First-generation save {oldPath} could not be read; it is left as it is");
-                damagedSave = oldPath;
-            }
+            Log.Warn($"First-generation save {oldPath} could not be read; it is left as it is");
+            damagedSave ??= new DamagedSaveNotice(oldPath, null, null);
             return true;
         }
-        return false;
+        return current;
     }
 
     /// <summary>The stored bytes of <see cref="gameSave"/>, for the online saved-game slot; empty before <see cref="Init"/>.</summary>
@@ -102,27 +124,54 @@ public static partial class GameData2
     /// into it. Anything else, malformed data included, changes nothing. Does not save.
     /// </summary>
     /// <returns>True when the record in memory was replaced or migrated into.</returns>
-    public static bool BytesToGameSave(byte[]? data)
+    public static bool BytesToGameSave(byte[]? data, long now)
     {
         switch (data?.Length)
         {
             case FirstGenerationLength when record is not null:
-                if (SaveRecordReader.Read(data) is { } old)
+                if (SaveRecordReader.Read(data) is { } old && Adopt(old, now))
                 {
-                    Migrate(old);
                     return true;
                 }
                 break;
             case CurrentLength or OwnCurrentLength:
-                if (SaveRecordReader.Read(data) is { IsCurrentLayout: true } current)
+                if (SaveRecordReader.Read(data) is { IsCurrentLayout: true } current && Adopt(current, now))
                 {
-                    gameSave = current.Record;
                     return true;
                 }
                 break;
         }
         Log.Warn($"Downloaded save of {data?.Length ?? 0} bytes was not applied; nothing changed");
         return false;
+    }
+
+    // A current record replaces the one in memory; any other shape is migrated into it. Either way the result must
+    // pass the value check, or the record in memory stays exactly as it was.
+    private static bool Adopt(DecodedSave decoded, long now)
+    {
+        if (decoded.IsCurrentLayout)
+        {
+            if (SaveRecordCheck.Repair(decoded.Record, now) is { } fault)
+            {
+                Log.Warn($"Save record refused: {fault}");
+                return false;
+            }
+            gameSave = decoded.Record;
+            return true;
+        }
+        if (record is null)
+        {
+            return false;
+        }
+        var before = SaveRecordWriter.Write(record);
+        Migrate(decoded);
+        if (SaveRecordCheck.Repair(record, now) is { } migrated)
+        {
+            Log.Warn($"Save record of another shape refused: {migrated}");
+            record = SaveRecordReader.Read(before)!.Record;
+            return false;
+        }
+        return true;
     }
 
     private static DecodedSave? Decode(byte[]? data) => data is null ? null : SaveRecordReader.Read(data);

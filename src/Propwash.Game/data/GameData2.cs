@@ -69,6 +69,8 @@ public static partial class GameData2
         record = null;
         oldSave = null;
         damagedSave = null;
+        saveFailure = null;
+        saveFailing = false;
         campaignData = [];
         planeData = [];
         sceneUnlock = [];

@@ -51,18 +51,31 @@ internal static class SaveFile
     }
 
     /// <summary>
+    /// Copies a save of another build's shape to "&lt;name&gt;.migrated-&lt;UTC time&gt;" beside it before the migrated
+    /// record is saved over it, so that build's own file is not lost.
+    /// </summary>
+    public static void CopyAside(string path, long utcTicks)
+    {
+        var target = FreeName(path, "migrated", utcTicks);
+        try
+        {
+            File.Copy(path, target);
+            Log.Info($"Save file {path} was of another shape; migrated, its original kept as {target}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Save file {path} of another shape could not be copied aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>
     /// Renames an unreadable save to "&lt;name&gt;.bad-&lt;UTC time&gt;" beside it, so the next save does
     /// not overwrite what may still be recovered by hand.
     /// </summary>
     /// <returns>The new path, or null (logged) when the file could not be moved.</returns>
     public static string? SetAside(string path, long utcTicks)
     {
-        var stamp = new DateTime(utcTicks, DateTimeKind.Utc).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.bad-{stamp}";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{path}.bad-{stamp}-{n}";
-        }
+        var target = FreeName(path, "bad", utcTicks);
         try
         {
             File.Move(path, target);
@@ -74,5 +87,16 @@ internal static class SaveFile
             Log.Error($"Unreadable save file {path} could not be set aside: {ex.Message}");
             return null;
         }
+    }
+
+    private static string FreeName(string path, string kind, long utcTicks)
+    {
+        var stamp = new DateTime(utcTicks, DateTimeKind.Utc).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.{kind}-{stamp}";
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{path}.{kind}-{stamp}-{n}";
+        }
+        return target;
     }
 }

@@ -87,7 +87,13 @@ public sealed partial class MenuControl
         }
         if (GameData2.TakeDamagedSaveNotice() is { } damaged)
         {
-            OpenDialog(Dyn(56), string.Format(Dyn(57), damaged), DialogKind.Ok);
+            var text = damaged switch
+            {
+                { KeptAs: { } kept, RestoredFrom: { } older } => string.Format(Dyn(67), kept, older),
+                { KeptAs: { } kept } => string.Format(Dyn(57), kept),
+                _ => string.Format(Dyn(66), damaged.File),
+            };
+            OpenDialog(Dyn(56), text, DialogKind.Ok);
         }
     }
 
@@ -117,6 +123,11 @@ public sealed partial class MenuControl
             {
                 ButtonCancel();
             }
+        }
+        // told once when saving stops working, and not over another dialog
+        if (!IsDialogOpen && !reward.IsRunning && GameData2.TakeSaveFailureNotice() is { } unsaved)
+        {
+            OpenDialog(Dyn(68), string.Format(Dyn(69), unsaved), DialogKind.Ok);
         }
         UpdateShowcase();
         if (frameCount == 0)

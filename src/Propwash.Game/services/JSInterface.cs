@@ -105,7 +105,7 @@ public sealed class JSInterface : Behaviour, IBridgeHalf
     }
 
     /// <summary>A downloaded saved game replaces the record in memory; it reaches the disk with the next save.</summary>
-    public void jsCloudToLocal(byte[] data) => GameData2.BytesToGameSave(data);
+    public void jsCloudToLocal(byte[] data) => GameData2.BytesToGameSave(data, Stage.Clock.UtcNowTicks);
 
     public void jsCloudButtons(int state)
     {

@@ -12,7 +12,7 @@ namespace Propwash.Content.Tests.Scenes;
 
 /// <summary>The menu scene as the game runs it, headless, driven through its handlers and the back key.</summary>
 [Collection(MissionSceneCollection.Name)]
-public sealed class MenuSceneTests : GameDataFixture
+public sealed partial class MenuSceneTests : GameDataFixture
 {
     private Stage? stage;
 

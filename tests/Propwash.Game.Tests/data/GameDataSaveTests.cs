@@ -17,7 +17,7 @@ public sealed class GameDataSaveTests : GameDataFixture
     public static TheoryData<double, double, float> AwkwardFloats() => new()
     {
         { 12345.678901234567, 0.1 + 0.2, 33.333332f },
-        { -0.0, double.NaN, float.Epsilon },
+        { -0.0, 1e-300, float.Epsilon },
         { double.MaxValue, double.Epsilon, -0f },
     };
 
@@ -39,7 +39,7 @@ public sealed class GameDataSaveTests : GameDataFixture
     [MemberData(nameof(AwkwardFloats))]
     public void SaveGameThenLoadGame_EveryField_ComesBackBitForBit(double playTime, double distance, float percent)
     {
-        var saved = SaveSamples.Filled();
+        var saved = SaveSamples.InRange();
         saved.totalPlayTime = playTime;
         saved.totalDistance = distance;
         saved.totalPercent = percent;
@@ -98,13 +98,13 @@ public sealed class GameDataSaveTests : GameDataFixture
     [Fact]
     public void BytesToGameSave_FirstGenerationArray_MigratesIntoRecordInMemory()
     {
-        var inMemory = SaveSamples.Filled();
+        var inMemory = SaveSamples.InRange();
         GameData2.gameSave = inMemory;
         var old = SaveSamples.FirstGeneration();
         var data = Oracle.Serialize(old);
         Assert.Equal(2986, data.Length);
 
-        Assert.True(GameData2.BytesToGameSave(data));
+        Assert.True(GameData2.BytesToGameSave(data, Clock.UtcNowTicks));
 
         var save = GameData2.gameSave;
         Assert.Same(inMemory, save);
@@ -113,7 +113,7 @@ public sealed class GameDataSaveTests : GameDataFixture
         Assert.Equal(old.totalDistance, save.totalDistance);
         // members the first generation did not have keep the values in memory
         Assert.Equal(33.333332f, save.totalPercent);
-        Assert.Equal(long.MinValue, save.totalGoldSpent);
+        Assert.Equal(long.MaxValue - 9, save.totalGoldSpent);
         // and whatever it does not cover ends locked, unowned and hidden, mission 0 of campaign 1 included
         Assert.Equal(-1, save.campaignSave[1].missionState[0]);
         Assert.All(save.campaignSave[3..], c => Assert.All(c.missionState, s => Assert.Equal(-1, s)));
@@ -126,11 +126,11 @@ public sealed class GameDataSaveTests : GameDataFixture
     [Fact]
     public void BytesToGameSave_CurrentArrayOfOwnLength_ReplacesRecord()
     {
-        var downloaded = SaveSamples.Filled();
+        var downloaded = SaveSamples.InRange();
         var data = SaveRecordWriter.Write(downloaded);
         Assert.Equal(GameData2.OwnCurrentLength, data.Length);
 
-        Assert.True(GameData2.BytesToGameSave(data));
+        Assert.True(GameData2.BytesToGameSave(data, Clock.UtcNowTicks));
 
         Mirror.AssertSame(downloaded, GameData2.gameSave);
         Assert.False(File.Exists(SavePath));
@@ -169,7 +169,7 @@ public sealed class GameDataSaveTests : GameDataFixture
             _ => [.. Oracle.Serialize(SaveSamples.FirstGeneration()), 0],
         };
 
-        Assert.False(GameData2.BytesToGameSave(data));
+        Assert.False(GameData2.BytesToGameSave(data, Clock.UtcNowTicks));
 
         Assert.Equal(before, GameData2.GameSaveToBytes());
     }
@@ -179,8 +179,8 @@ public sealed class GameDataSaveTests : GameDataFixture
     [InlineData("truncated")]
     [InlineData("random")]
     [InlineData("another class")]
-    [InlineData("first-generation layout")]
     [InlineData("over a megabyte")]
+    [InlineData("a mission state outside its set")]
     public void LoadGame_UnreadableSaveFile_IsSetAsideAndRecordKept(string content)
     {
         byte[] bad = content switch
@@ -189,7 +189,7 @@ public sealed class GameDataSaveTests : GameDataFixture
             "truncated" => SaveRecordWriter.Write(SaveSamples.Filled())[..5000],
             "random" => Random(8854),
             "another class" => Oracle.Serialize(new Fixtures::NotASave { funds = 5 }),
-            "first-generation layout" => Oracle.Serialize(SaveSamples.FirstGeneration()),
+            "a mission state outside its set" => SaveRecordWriter.Write(SaveSamples.InRange(static r => r.campaignSave[1].missionState[3] = 7)),
             _ => [.. SaveRecordWriter.Write(SaveSamples.Filled()), .. new byte[1 << 20]],
         };
         File.WriteAllBytes(SavePath, bad);
@@ -202,7 +202,7 @@ public sealed class GameDataSaveTests : GameDataFixture
         var kept = SavePath + BadSuffix;
         Assert.Equal(bad, File.ReadAllBytes(kept));
         Assert.Equal(kept, GameData2.DamagedSave);
-        Assert.Equal(kept, GameData2.TakeDamagedSaveNotice());
+        Assert.Equal(new DamagedSaveNotice(SavePath, kept, null), GameData2.TakeDamagedSaveNotice());
         Assert.Null(GameData2.TakeDamagedSaveNotice());
 
         Assert.True(GameData2.SaveGame());
@@ -232,7 +232,7 @@ public sealed class GameDataSaveTests : GameDataFixture
 
         Assert.Equal(before, GameData2.GameSaveToBytes());
         Assert.True(File.Exists(OldSavePath));
-        Assert.Equal(OldSavePath, GameData2.TakeDamagedSaveNotice());
+        Assert.Equal(new DamagedSaveNotice(OldSavePath, null, null), GameData2.TakeDamagedSaveNotice());
     }
 
     [Fact]
@@ -277,7 +277,7 @@ public sealed class GameDataSaveTests : GameDataFixture
 
         Assert.False(GameData2.SaveGame());
         Assert.Empty(GameData2.GameSaveToBytes());
-        Assert.False(GameData2.BytesToGameSave(Oracle.Serialize(SaveSamples.FirstGeneration())));
+        Assert.False(GameData2.BytesToGameSave(Oracle.Serialize(SaveSamples.FirstGeneration()), Clock.UtcNowTicks));
         Assert.False(File.Exists(SavePath));
     }
 

@@ -68,6 +68,26 @@ internal static class SaveSamples
         return save;
     }
 
+    /// <summary>
+    /// <see cref="Filled"/> with every value in the range a game can leave it in (no negative count, no upgrade past the
+    /// last stage), changed further by <paramref name="change"/>: a record that loads as it was saved.
+    /// </summary>
+    public static GAMESAVE2 InRange(Action<GAMESAVE2>? change = null)
+    {
+        var save = Filled();
+        save.diamonds = 3;
+        save.totalGoldSpent = long.MaxValue - 9;
+        foreach (var plane in save.planeSave)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                plane.upgradeState[i] = plane.upgradeStage[i] < 5 ? plane.upgradeState[i] : 0;
+            }
+        }
+        change?.Invoke(save);
+        return save;
+    }
+
     /// <summary>A first-generation record of exactly 2986 stored bytes: 14 planes, 3 campaigns, 10 scenes.</summary>
     public static Fixtures::FirstGeneration.GAMESAVE2 FirstGeneration() => new()
     {
@@ -82,8 +102,8 @@ internal static class SaveSamples
                 state = p < 3 ? 1 : 0,
                 finishTime = p == 2 ? 639_335_999_000_000_000 : 0,
                 upgradeState = [p == 0 ? 2 : 0, 0, 0, 0],
-                upgradeStage = [p, 1, 2, 3],
-                upgradeTime = [p == 0 ? 639_335_999_500_000_000 : 0, 0, 0, 0],
+                upgradeStage = [p % 6, 1, 2, 3],
+                upgradeTime = [p == 0 ? 639_335_988_300_000_000 : 0, 0, 0, 0],
             }),
         ],
         campaignSave =
