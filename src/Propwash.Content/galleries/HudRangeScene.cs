@@ -19,7 +19,7 @@ public static class HudRangeScene
 {
     private const string Layout = """
         {
-          "mission": { "gameMode": 1, "skyID": 1, "sec_weapon": 0, "homeCam": "tower" },
+          "mission": { "gameMode": 1, "skyID": 1, "sec_weapon": 1, "homeCam": "tower" },
           "map": "Maps/TrainingIsle",
           "objects": [
             { "id": "start", "position": [0, 400, -2000] },
@@ -61,7 +61,7 @@ public static class HudRangeScene
         // here the secondary weapon can be changed in flight, to look at each weapon's buttons
         var controls = ctrl.canvasControl!.GetComponent<RectTransform>()!;
         var change = UIKit.IconButton(controls, "Button-Switch", UISprites.Shared.Rockets);
-        change.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 160f), new Vector2(64f, 64f));
+        change.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(-24f, -304f), new Vector2(64f, 64f));
         change.Clicked += ctrl.UISwitch;
     }
 }

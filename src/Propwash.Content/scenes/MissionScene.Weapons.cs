@@ -42,7 +42,7 @@ public static partial class MissionScene
     private static void BuildWeaponReadouts(Stage stage, RectTransform controls, GameControl ctrl)
     {
         var button = UIKit.IconButton(controls, "Button-Weapon", UISprites.Shared.Bomb);
-        At(button.RectTransform, 1140, 430, 108, 108);
+        Corner(button.RectTransform, BottomRight, 32f, 182f, 108f, 108f);
         button.Clicked += () =>
         {
             if (ctrl.player is { } plane)

@@ -106,8 +106,8 @@ public sealed partial class GameControl
     }
 
     /// <summary>
-    /// Stick mode: the throttle slider moves to the right edge at 0.8 scale, the gun button beside it and the gear button
-    /// further in; the stick shows and the calibration panel goes.
+    /// Stick mode: the throttle slider moves to the right edge at 0.8 scale, the gun button beside it, the gear button
+    /// further in with the secondary weapon's button above it; the stick shows and the calibration panel goes.
     /// </summary>
     public void TouchInit()
     {
@@ -133,6 +133,13 @@ public sealed partial class GameControl
             gear.SetAnchors(gear.AnchorMin with { X = 1f }, gear.AnchorMax with { X = 1f });
             gear.OffsetMin = new Vector2(-460f, min.Y);
             gear.OffsetMax = new Vector2(-340f, max.Y);
+        }
+        if (ui_bomb?.GetComponent<RectTransform>() is { } weapon)
+        {
+            // the lever now holds the right edge: the weapon button goes above the gear button
+            weapon.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+            weapon.OffsetMin = new Vector2(-454f, 150f);
+            weapon.OffsetMax = new Vector2(-346f, 258f);
         }
         Show(ui_touchStick, true);
         Show(panelCalib, false);

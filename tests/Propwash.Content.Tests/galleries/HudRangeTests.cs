@@ -67,6 +67,22 @@ public sealed class HudRangeTests : GameDataFixture
     }
 
     [Fact]
+    public void MouseOnTheThrottleLever_PressedNearItsTop_OpensTheThrottle()
+    {
+        var (stage, ctrl) = Fly(0);
+        var runner = new HeadlessRunner(stage);
+        runner.Step(Propwash.Game.Aircraft.Airplane.SettlingSteps);
+        var lever = ctrl.ui_throttle!.GetComponent<RectTransform>()!.GetScreenCorners();
+        stage.Input.Devices.MousePosition = new Vector2((lever[0].X + lever[2].X) / 2f, lever[2].Y - 4f);
+        stage.Input.Devices.SetMouseButton(Engine.Input.MouseButton.Left, true);
+        runner.Step(3);
+        Assert.True(ctrl.player!.throttle > 0.95f, $"throttle {ctrl.player.throttle}");
+        stage.Input.Devices.MousePosition = new Vector2((lever[0].X + lever[2].X) / 2f, lever[0].Y + 4f);
+        runner.Step(3);
+        Assert.True(ctrl.player.throttle < 0.05f, $"throttle {ctrl.player.throttle}");
+    }
+
+    [Fact]
     public void Settings_LargerHudAndSafePalette_ScaleTheFlightPanelAndRecolourTheMarks()
     {
         var (_, ctrl) = Fly(0, static p => new HudSettings(150, true, false).Write(p));

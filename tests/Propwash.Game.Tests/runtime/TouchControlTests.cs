@@ -114,6 +114,7 @@ public sealed class TouchControlTests : RuntimeFixture
         ctrl.ui_throttle = Widget("Throttle").GameObject;
         ctrl.ui_gun = Widget("Gun").GameObject;
         ctrl.ui_gearButton = Widget("Gear").GameObject;
+        ctrl.ui_bomb = Widget("Weapon").GameObject;
         ctrl.ui_touchStick = Widget("Stick").GameObject;
         ctrl.ui_touchStick.SetActive(false);
         ctrl.panelCalib = panel.CreateChild("Calib").GameObject;
@@ -129,6 +130,8 @@ public sealed class TouchControlTests : RuntimeFixture
         var gear = ctrl.ui_gearButton.GetComponent<RectTransform>()!;
         Assert.Equal(new Vector2(-460f, -340f), new Vector2(gear.OffsetMin.X, gear.OffsetMax.X));
         Assert.Equal(new Vector2(-340f, -260f), new Vector2(gear.OffsetMin.Y, gear.OffsetMax.Y));
+        var weapon = ctrl.ui_bomb.GetComponent<RectTransform>()!;
+        Assert.Equal((new Vector2(-454f, 150f), new Vector2(-346f, 258f)), (weapon.OffsetMin, weapon.OffsetMax));
         Assert.True(ctrl.ui_touchStick.ActiveSelf);
         Assert.False(ctrl.panelCalib.ActiveSelf);
     }
