@@ -45,6 +45,18 @@ internal static class Buildings
         b.Append(local.Build(), place);
     }
 
+    /// <summary>A building as seen from afar: one box, in its roof colour for a house (roof and walls merge at that range), its walls' for a block.</summary>
+    public static void Plain(MeshBuilder b, Matrix4x4 place, Vector3 size, float pick, bool block)
+    {
+        var local = new MeshBuilder
+        {
+            Color = block ? Walls[(int)(pick * 3.7f * Walls.Length) % Walls.Length] : Roofs[(int)(pick * 7.3f * Roofs.Length) % Roofs.Length],
+        };
+        var height = block ? size.Y : size.Y + (size.Z * 0.25f);
+        local.AddBox(new Vector3(0f, height / 2f, 0f), size with { Y = height });
+        b.Append(local.Build(), place);
+    }
+
     /// <summary>A church: a nave along z and a square tower with a spire at its west end, about 38 m tall.</summary>
     public static void Church(MeshBuilder b, Matrix4x4 place)
     {

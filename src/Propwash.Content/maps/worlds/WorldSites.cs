@@ -16,6 +16,7 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
 
     private static readonly Lazy<Material> Material = new(() => new Material("places") { FlatShading = true });
     private readonly Dictionary<Site, Mesh> meshes = [];
+    private readonly Dictionary<Site, Mesh> farTowns = [];
     private readonly Lock gate = new();
 
     public void Build(GameObject parent)
@@ -39,6 +40,11 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = MeshOf(site);
             r.Material = Material.Value;
+            if (site.Kind == SiteKind.Town)
+            {
+                r.LodMesh = FarTownOf(site);
+                r.LodDistance = 1500f;
+            }
             AddSolids(o, site, baseY);
             if (site.Kind == SiteKind.Dam)
             {
@@ -87,6 +93,21 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
         }
     }
 
+    // a town from afar: each building one plain box, its windows and roof shapes left for the near mesh
+    private Mesh FarTownOf(Site site)
+    {
+        lock (gate)
+        {
+            if (!farTowns.TryGetValue(site, out var mesh))
+            {
+                var b = new MeshBuilder();
+                Town(b, site, far: true);
+                farTowns[site] = mesh = b.Build(site.Name + " far");
+            }
+            return mesh;
+        }
+    }
+
     private Mesh BuildMesh(Site site)
     {
         var b = new MeshBuilder();
@@ -96,7 +117,7 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
                 Harbour(b, site);
                 break;
             case SiteKind.Town:
-                Town(b, site);
+                Town(b, site, far: false);
                 break;
             case SiteKind.Lighthouse:
                 b.Append(IsleScenery.Lighthouse, Matrix4x4.Identity);
@@ -206,11 +227,26 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
     }
 
     // houses scattered round a church on ground that is dry, gentle and free; a city has blocks of flats at its heart
-    private void Town(MeshBuilder b, Site site)
+    private void Town(MeshBuilder b, Site site, bool far)
     {
         var g = grid();
         var centreHeight = g.Sample(site.Position.X, site.Position.Y);
         Buildings.Church(b, Matrix4x4.CreateRotationY(site.Heading * MathF.PI / 180f) * Matrix4x4.CreateTranslation(site.Position.X, centreHeight - 0.5f, site.Position.Y));
+        void Put(Matrix4x4 place, Vector3 size, float pick, bool block)
+        {
+            if (far)
+            {
+                Buildings.Plain(b, place, size, pick, block);
+            }
+            else if (block)
+            {
+                Buildings.Block(b, place, size, pick);
+            }
+            else
+            {
+                Buildings.House(b, place, size, pick);
+            }
+        }
         var city = site.Size >= 400f;
         var target = (int)(site.Size * site.Size / 1100f);
         var placed = 0;
@@ -237,12 +273,12 @@ internal sealed class WorldSites(WorldTerrain terrain, Func<HeightGrid> grid)
             if (city && reach < 0.5f)
             {
                 var storeys = 3 + (int)(4f * ValueNoise.Hash01(k, 7, 5) * (1f - reach));
-                Buildings.Block(b, place, new Vector3(16f + (10f * ValueNoise.Hash01(k, 4, 5)), (storeys * 3.4f) + 0.8f, 14f + (8f * ValueNoise.Hash01(k, 6, 5))), pick);
+                Put(place, new Vector3(16f + (10f * ValueNoise.Hash01(k, 4, 5)), (storeys * 3.4f) + 0.8f, 14f + (8f * ValueNoise.Hash01(k, 6, 5))), pick, block: true);
             }
             else
             {
                 var size = new Vector3(9f + (7f * ValueNoise.Hash01(k, 4, 5)), 5.5f + (4f * ValueNoise.Hash01(k, 5, 5)), 8f + (4f * ValueNoise.Hash01(k, 6, 5)));
-                Buildings.House(b, place, size, pick);
+                Put(place, size, pick, block: false);
             }
             placed++;
         }
