@@ -6,18 +6,27 @@ public static class SafeFile
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/> atomically: the bytes go to a temporary file in
     /// the same folder, are flushed to the disk, and the temporary file is renamed over the old one. A crash leaves
-    /// either the old file or the new one. The folder is made if missing.
+    /// either the old file or the new one. The folder is made if missing. With <paramref name="ownerOnly"/> the new file
+    /// is readable and writable by its owner alone from the moment it exists (on systems with Unix file modes), for
+    /// files that hold a secret.
     /// </summary>
     /// <exception cref="IOException">The file could not be written; the old file is untouched.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or file may not be written.</exception>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".tmp";
+        // a fresh temporary file, so the mode it is created with is the mode it has
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -24,13 +24,13 @@ public sealed partial class MenuControl
 
     public void ToggleHudPalette(bool isOn)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         StoreHud(HudSettings.Read(Stage.Preferences) with { SafePalette = isOn });
     }
 
     public void ToggleHideTouch(bool isOn)
     {
-        PlaySound(0);
+        PlaySound(MenuSound.Click);
         StoreHud(HudSettings.Read(Stage.Preferences) with { HideTouch = isOn });
     }
 

@@ -34,22 +34,5 @@ public sealed record ServiceAccount(string Address, string Name, string Secret)
     }
 
     /// <summary>Writes the account, replacing the file whole, readable and writable by its owner only.</summary>
-    public void Write(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.Delete(temp);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-        using (var stream = new FileStream(temp, options))
-        {
-            stream.Write(JsonSerializer.SerializeToUtf8Bytes(this));
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, full, overwrite: true);
-    }
+    public void Write(string path) => SafeFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(this), ownerOnly: true);
 }
