@@ -2,6 +2,7 @@ using Propwash.Content.Scenes;
 using Propwash.Engine.Scene;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
+using Propwash.Game.Services;
 
 namespace Propwash.Content.Galleries;
 
@@ -38,6 +39,8 @@ public sealed class MenuPreview : Behaviour
         ("Leaderboard", static m => m.ButtonLeaderboard()),
         ("SettingsOnline", static m => { m.ButtonSettings(); m.toggleSettings[2]!.IsOn = true; }),
         ("CloudSave", static m => { m.ButtonSettings(); m.toggleSettings[2]!.IsOn = true; m.ButtonCloudSave(); }),
+        ("About", static m => { m.ButtonSettings(); m.ButtonAbout(); }),
+        ("AboutAgreement", static m => { m.ButtonSettings(); m.ButtonAbout(); m.canvasAbout!.GetComponentInChildren<AboutUI>()!.ButtonAgreement(); }),
     ];
 
     private int frames;

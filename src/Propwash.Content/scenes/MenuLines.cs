@@ -110,4 +110,12 @@ internal static class MenuLines
     /// <summary>The graphics quality caption, then low, medium and high.</summary>
     public const int GraphicsQuality = 132;
     public const int QualityNames = 133;
+
+    public const int AboutService = 136;
+
+    /// <summary>The about panel's tabs: user agreement, privacy policy, about.</summary>
+    public const int AboutTabs = 137;
+    public const int SignIn = 140;
+    public const int CustomerService = 141;
+    public const int CompanyCaption = 142;
 }

@@ -1,6 +1,10 @@
+using System.Numerics;
 using Propwash.Content.UI;
+using Propwash.Engine.Rendering;
+using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Menu;
+using Propwash.Game.Services;
 using UIText = Propwash.Engine.UI.Text;
 
 namespace Propwash.Content.Scenes;
@@ -20,6 +24,7 @@ public static partial class MenuScene
             (MenuControl.WordOffline, MenuLines.OfflineBlurb),
             (MenuControl.WordAchievements, MenuLines.Achievements),
             (MenuControl.WordLeaderboards, MenuLines.Leaderboards),
+            (MenuControl.WordAbout, MenuLines.AboutService),
         ];
         foreach (var (word, line) in words)
         {
@@ -85,8 +90,81 @@ public static partial class MenuScene
         At(caption.RectTransform, 0, 236, 820, 26);
         var address = UIKit.Label(cloud, "ServiceAddress", "", 18f, TextAnchor.UpperLeft, FontStyle.Regular);
         address.RichTextEnabled = false;
-        At(address.RectTransform, 0, 266, 820, 72);
+        At(address.RectTransform, 0, 266, 516, 72);
         p.Ctrl.textServiceAddress = address;
+        var about = p.Captions.Button(cloud, "AboutService", MenuLines.AboutService, UIKit.RaisedColor);
+        At(about.RectTransform, 532, 262, 280, 48);
+        SmallLabel(about);
+        about.Clicked += p.Ctrl.ButtonAbout;
+    }
+
+    /// <summary>The online service's about panel: company, sign-in and customer service, and its two texts.</summary>
+    private static void BuildAbout(Pages p)
+    {
+        var ctrl = p.Ctrl;
+        var page = p.Page("About");
+        ctrl.canvasAbout = page.GameObject;
+        var panel = UIKit.Panel(page, "Panel");
+        At(panel, 240, 100, 800, 540);
+        var about = panel.GameObject.AddComponent<AboutUI>();
+        p.Captions.BindAction(MenuLines.CompanyCaption, s => about.companyCaption = s);
+
+        (int Line, Action Click)[] tabs =
+        [
+            (MenuLines.AboutTabs + 2, about.ButtonAbout),
+            (MenuLines.AboutTabs, about.ButtonAgreement),
+            (MenuLines.AboutTabs + 1, about.ButtonPrivacy),
+        ];
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var tab = p.Captions.Button(panel, "Tab" + i, tabs[i].Line, UIKit.RaisedColor);
+            At(tab.RectTransform, 28 + (i * 252), 20, 236, 48);
+            SmallLabel(tab);
+            tab.Clicked += tabs[i].Click;
+        }
+
+        var home = panel.CreateChild("AboutView").Stretch(28f, 24f, 28f, 88f);
+        var company = UIKit.Label(home, "Company", "", 24f, TextAnchor.MiddleLeft, FontStyle.Bold);
+        At(company.RectTransform, 0, 0, 744, 48);
+        about.textCompany = company;
+        var player = UIKit.Label(home, "Pilot", "", 20f, TextAnchor.MiddleLeft, FontStyle.Regular, UIKit.DimText);
+        At(player.RectTransform, 0, 64, 500, 48);
+        var signIn = p.Captions.Button(home, "SignIn", MenuLines.SignIn, UIKit.Coalition);
+        At(signIn.RectTransform, 508, 64, 236, 48);
+        SmallLabel(signIn);
+        var account = home.GameObject.AddComponent<DengLu>();
+        account.textPlayer = player;
+        signIn.Clicked += account.ButtonSignIn;
+        var line = UIKit.Label(home, "ServiceLine", "", 20f, TextAnchor.MiddleLeft, FontStyle.Regular);
+        At(line.RectTransform, 0, 128, 744, 40);
+        home.GameObject.AddComponent<kefu>().text = line;
+        var desk = home.CreateChild("CustomerService");
+        At(desk, 0, 184, 744, 80);
+        var deskCaption = p.Captions.Label(desk, "Caption", MenuLines.CustomerService, 16f, TextAnchor.MiddleLeft, FontStyle.Bold, UIKit.DimText);
+        At(deskCaption.RectTransform, 0, 0, 744, 26);
+        var deskLine = UIKit.Label(desk, "Line", "", 20f, TextAnchor.UpperLeft);
+        At(deskLine.RectTransform, 0, 30, 744, 48);
+        about.customerService = desk.GameObject;
+        about.textCustomerService = deskLine;
+
+        about.views = [home.GameObject, TextView(panel, "Agreement", out about.textAgreement), TextView(panel, "Privacy", out about.textPrivacy)];
+        ctrl.pageFocus[MenuPages.About] = BackButton(p, page);
+    }
+
+    // A scrolling page of plain text under the tabs.
+    private static GameObject TextView(RectTransform panel, string name, out UIText text)
+    {
+        var viewport = panel.CreateChild(name).Stretch(28f, 24f, 28f, 88f);
+        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = viewport.CreateChild("Content");
+        content.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(744f, 1200f));
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        text = UIKit.Label(content, "Text", "", 20f, TextAnchor.UpperLeft);
+        text.RectTransform.Stretch();
+        return viewport.GameObject;
     }
 
     private static UIText Column(RectTransform panel, string name, float x, float width, TextAnchor alignment)

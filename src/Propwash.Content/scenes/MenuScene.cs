@@ -63,6 +63,7 @@ public static partial class MenuScene
         BuildOnlineWords(pages);
         BuildAchievements(pages);
         BuildLeaderboard(pages);
+        BuildAbout(pages);
         BuildCredits(pages);
         BuildTutorial(pages);
 

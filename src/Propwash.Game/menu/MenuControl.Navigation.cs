@@ -51,7 +51,7 @@ public sealed partial class MenuControl
     /// <summary>Hides every page root and the dialog.</summary>
     public void HideAllMenu()
     {
-        foreach (var page in new[] { canvasMain, canvasCampaign, canvasMission, canvasScene, canvasHanger, canvasSetting, canvasCredit, canvasStats, canvasAchievements, canvasLeaderboard })
+        foreach (var page in new[] { canvasMain, canvasCampaign, canvasMission, canvasScene, canvasHanger, canvasSetting, canvasCredit, canvasStats, canvasAchievements, canvasLeaderboard, canvasAbout })
         {
             Show(page, false);
         }
@@ -101,6 +101,10 @@ public sealed partial class MenuControl
             case MenuPages.Leaderboards:
                 Show(canvasLeaderboard, true);
                 Say(textTitle, Word(WordLeaderboards));
+                break;
+            case MenuPages.About:
+                Show(canvasAbout, true);
+                Say(textTitle, Word(WordAbout));
                 break;
             case MenuPages.Missions:
                 Show(canvasMission, true);

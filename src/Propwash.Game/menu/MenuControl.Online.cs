@@ -16,15 +16,19 @@ public sealed partial class MenuControl
     public const int WordOffline = 5;
     public const int WordAchievements = 6;
     public const int WordLeaderboards = 7;
+    public const int WordAbout = 8;
 
     /// <summary>Lines lent by the page's text table, by the indexes above.</summary>
-    public string[] onlineWords = new string[8];
+    public string[] onlineWords = new string[9];
 
     /// <summary>The four boards' names, in the order of <see cref="GPGSIds.Leaderboards"/>.</summary>
     public string[] boardNames = new string[4];
 
     public GameObject? canvasAchievements;
     public GameObject? canvasLeaderboard;
+
+    /// <summary>The about panel of the online service, opened from the settings page.</summary>
+    public GameObject? canvasAbout;
 
     /// <summary>One line per achievement, beside the names column.</summary>
     public Text? textAchievementValues;
@@ -76,6 +80,14 @@ public sealed partial class MenuControl
         boardAround = false;
         toggleBoardAround?.SetIsOnWithoutNotify(false);
         LoadBoard();
+    }
+
+    /// <summary>The about panel: who runs the service, its user agreement and privacy policy, the sign-in.</summary>
+    public void ButtonAbout()
+    {
+        PlaySound(MenuSound.Click);
+        HideAllMenu();
+        OpenPage(MenuPages.About);
     }
 
     /// <summary>The next or previous board.</summary>

@@ -9,7 +9,8 @@ namespace Propwash.Game.Services;
 /// </summary>
 public sealed class AboutUI : Behaviour
 {
-    public const string CompanyCaption = "公司名称：";
+    /// <summary>The caption before the company's name; a page in another language gives its own.</summary>
+    public string companyCaption = "公司名称：";
 
     public Text? textCompany;
     public Text? textAgreement;
@@ -18,11 +19,15 @@ public sealed class AboutUI : Behaviour
     /// <summary>The about view, the agreement view and the privacy view.</summary>
     public GameObject?[] views = new GameObject?[3];
 
-    /// <summary>Shown only when the customer-service state is "1".</summary>
+    /// <summary>Shown only when the customer-service state is "1", with the service's line in <see cref="textCustomerService"/>.</summary>
     public GameObject? customerService;
+    public Text? textCustomerService;
 
     /// <summary>What the two texts say until (or unless) the service sends them.</summary>
     public string unavailable = "-";
+
+    // a view chosen before the panel first started stays chosen
+    private int shownView = -1;
 
     public void ButtonAbout() => ShowView(0);
 
@@ -39,9 +44,11 @@ public sealed class AboutUI : Behaviour
     {
         Plain(textAgreement, unavailable);
         Plain(textPrivacy, unavailable);
-        Plain(textCompany, CompanyCaption + PublisherBridge.CompanyName);
-        customerService?.SetActive(PublisherBridge.BridgeQuery("100") is [ "1", ..]);
-        ShowView(0);
+        Plain(textCompany, companyCaption + PublisherBridge.CompanyName);
+        var desk = PublisherBridge.BridgeQuery("100");
+        customerService?.SetActive(desk is ["1", ..]);
+        Plain(textCustomerService, desk.Count > 1 ? desk[1] : "");
+        ShowView(Math.Max(shownView, 0));
         JSInterface.Find(Stage)?.Service?.LoadAbout(about =>
         {
             if (about is not { } texts || IsRemoved)
@@ -49,7 +56,7 @@ public sealed class AboutUI : Behaviour
                 return;
             }
             PublisherBridge.SetCompanyName(texts.Company);
-            Plain(textCompany, CompanyCaption + texts.Company);
+            Plain(textCompany, companyCaption + texts.Company);
             Plain(textAgreement, texts.Agreement);
             Plain(textPrivacy, texts.Privacy);
         });
@@ -57,6 +64,7 @@ public sealed class AboutUI : Behaviour
 
     private void ShowView(int shown)
     {
+        shownView = shown;
         for (var i = 0; i < views.Length; i++)
         {
             views[i]?.SetActive(i == shown);

@@ -204,6 +204,25 @@ public sealed class ServiceBridgeTests : GameDataFixture
         Assert.Equal(3, menu.board_i);
     }
 
+    [Fact]
+    public void AboutPanel_OpensFromSettings_SwitchesItsViews_AndBackReturnsToSettings()
+    {
+        var menu = OpenMenu();
+        menu.ButtonSettings();
+        menu.ButtonAbout();
+        new HeadlessRunner(stage).Step(1);
+        Assert.Equal(MenuPages.About, menu.menuID);
+        var about = menu.canvasAbout!.GetComponentInChildren<AboutUI>()!;
+        Assert.Equal([true, false, false], about.views.Select(v => v!.ActiveSelf));
+        about.ButtonPrivacy();
+        Assert.Equal([false, false, true], about.views.Select(v => v!.ActiveSelf));
+        Assert.Equal("-", about.textPrivacy!.Content);
+
+        menu.RequestBack();
+        new HeadlessRunner(stage).Step(1);
+        Assert.Equal(MenuPages.Settings, menu.menuID);
+    }
+
     private static string RichTextFree(string text) => Propwash.Engine.UI.RichText.Strip(text);
 
     private MenuControl OpenMenu()

@@ -162,7 +162,7 @@ public sealed class OnlineBridgeTests : GameDataFixture, IAsyncDisposable
         line.text = stage.CreateObject("Line").AddComponent<Text>();
         await UntilAsync(stage, () => about.textAgreement.Content == "Agreement text");
 
-        Assert.Equal(AboutUI.CompanyCaption + "Propwash", about.textCompany.Content);
+        Assert.Equal("公司名称：Propwash", about.textCompany.Content);
         Assert.False(about.textAgreement.RichTextEnabled);
         Assert.Equal("555-0100", line.text.Content);
         Assert.False(about.customerService.ActiveSelf);
