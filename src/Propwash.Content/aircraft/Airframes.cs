@@ -183,7 +183,7 @@ public static class Airframes
             WingFloats = [0.78f],
             MainGearX = 1.35f, MainGearZ = 0.9f, MainGearPivotY = -0.95f, MainLeg = 1.5f, MainWheelRadius = 0.5f,
             TailWheelZ = -5.6f, TailWheelPivotY = -1.2f, TailLeg = 0.55f, TailWheelRadius = 0.25f,
-            Mass = 9000f, Drag = 0.17f, TaxiLean = 0.03f,
+            Mass = 9000f, Drag = 0.14f, TaxiLean = 0.03f,
         },
         // Comet: a delta hull, glowing thrusters, landing legs, lasers at the wing roots
         Trainer with

@@ -13,16 +13,19 @@ public sealed class PilotTakeoffTests
     private const int StepsPerSecond = 30;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Pilot_GroundedOnTheRunway_RollsLiftsOffAndClimbsAway(bool reverse)
+    [InlineData(false, AircraftFleet.Trainer)]
+    [InlineData(true, AircraftFleet.Trainer)]
+    [InlineData(false, 10)]
+    [InlineData(true, 11)]
+    [InlineData(false, 12)]
+    public void Pilot_GroundedOnTheRunway_RollsLiftsOffAndClimbsAway(bool reverse, int planeType)
     {
         var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(stage);
         var runner = new HeadlessRunner(stage);
         stage.Spawn(TrainingIsle.TemplateName);
-        var design = AircraftFleet.Designs[AircraftFleet.Trainer];
-        var root = stage.Spawn(AircraftFleet.Prefix + AircraftFleet.Trainer, Vector3.Zero, Quaternion.Identity);
+        var design = AircraftFleet.Designs[planeType];
+        var root = stage.Spawn(AircraftFleet.Prefix + planeType, Vector3.Zero, Quaternion.Identity);
         var plane = root.GetComponent<Airplane>()!;
         plane.isAI = true;
         plane.type = 0;
