@@ -103,7 +103,7 @@ public static class Airframes
             TailY = 0.45f, TailLeadingZ = -5.6f, TailRootX = 0f, TailSpan = 2.4f, TailRootChord = 1.3f, TailTipChord = 1.3f, TailSweep = 0f,
             FinX = 2.4f, FinLeadingZ = -5.2f, FinRootY = 0.2f, FinHeight = 1.7f, FinRootChord = 1.5f, FinTipChord = 0.8f, FinSweep = 0.5f,
             PropellerRadius = 1.4f,
-            MainGearX = 2.4f, MainGearZ = -0.45f, MainGearPivotY = -0.55f, MainLeg = 1.3f, MainWheelRadius = 0.42f,
+            MainGearX = 2.4f, MainGearZ = -0.45f, MainGearPivotY = -0.2f, MainLeg = 1.65f, MainWheelRadius = 0.42f,
             TailWheelZ = 2.4f, TailWheelPivotY = -0.55f, TailLeg = 1.75f, TailWheelRadius = 0.3f,
             Guns = GunMount.Nose, Mass = 4200f,
         },
