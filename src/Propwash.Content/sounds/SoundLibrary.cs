@@ -61,7 +61,8 @@ public static class SoundLibrary
 
     private static readonly Dictionary<string, Lazy<AudioClip>> Clips = Recipes.ToDictionary(
         static r => r.Name,
-        static r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make(), Dsp.Rate, r.Channels)),
+        // asked for by name when a scene is built, each clip is then made on a worker: the scene does not wait for its music
+        static r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make, Dsp.Rate, r.Channels)),
         StringComparer.Ordinal);
 
     /// <summary>Every clip name, effects first, then music.</summary>

@@ -128,6 +128,11 @@ internal sealed unsafe class AudioBackend : IDisposable
             Release(voice);
             voices.Remove(source);
         }
+        if (source.Loop && !clip.IsReady)
+        {
+            // music and loops start once they are made; a one-shot is short and waits for its samples
+            return null;
+        }
         voice = source.Loop ? StreamVoice(clip) : SoundVoice(clip);
         if (voice is null)
         {

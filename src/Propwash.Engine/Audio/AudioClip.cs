@@ -1,17 +1,34 @@
 namespace Propwash.Engine.Audio;
 
-/// <summary>Sound samples in memory: floats in [−1, 1], channels interleaved, at a fixed sample rate. Immutable once made.</summary>
+/// <summary>
+/// Sound samples in memory: floats in [−1, 1], channels interleaved, at a fixed sample rate. Immutable once made. A
+/// clip can be made from its recipe on a worker instead, so a scene that names its music does not wait for it.
+/// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private readonly Task<float[]> samples;
 
     /// <summary>
     /// A clip over <paramref name="samples"/> (kept, not copied). Throws <see cref="ArgumentException"/> when the rate or
     /// channel count is out of range or the samples do not divide into whole frames.
     /// </summary>
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleRate, channels, () => Task.FromResult(Checked(samples, channels)))
     {
-        ArgumentNullException.ThrowIfNull(samples);
+    }
+
+    /// <summary>
+    /// A clip whose samples <paramref name="make"/> computes on a worker, starting now. Reading the samples or the
+    /// length waits for them; a recipe that fails, or makes samples that do not divide into whole frames, throws
+    /// there. Rate and channel count are checked at once.
+    /// </summary>
+    public AudioClip(string name, Func<float[]> make, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleRate, channels, () => Task.Run(() => Checked(make(), channels)))
+    {
+    }
+
+    private AudioClip(string name, int sampleRate, int channels, Func<Task<float[]>> start)
+    {
         if (sampleRate is < 8000 or > 192000)
         {
             throw new ArgumentException($"Sample rate {sampleRate} is outside 8000 to 192000 Hz.", nameof(sampleRate));
@@ -20,14 +37,10 @@ public sealed class AudioClip
         {
             throw new ArgumentException($"A clip has one or two channels, not {channels}.", nameof(channels));
         }
-        if (samples.Length % channels != 0)
-        {
-            throw new ArgumentException($"{samples.Length} samples do not make whole frames of {channels} channels.", nameof(samples));
-        }
         Name = name;
-        this.samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
+        samples = start();
     }
 
     /// <summary>The clip's name, as looked up by the game.</summary>
@@ -39,12 +52,27 @@ public sealed class AudioClip
     /// <summary>1 mono, 2 stereo (left first).</summary>
     public int Channels { get; }
 
+    /// <summary>Whether the samples are made (always, for a clip made from samples).</summary>
+    public bool IsReady => samples.IsCompleted;
+
     /// <summary>The samples, channels interleaved.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => Data;
 
     /// <summary>Number of frames (samples per channel).</summary>
-    public int FrameCount => samples.Length / Channels;
+    public int FrameCount => Data.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
+
+    private float[] Data => samples.GetAwaiter().GetResult();
+
+    private static float[] Checked(float[] samples, int channels)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (samples.Length % channels != 0)
+        {
+            throw new ArgumentException($"{samples.Length} samples do not make whole frames of {channels} channels.", nameof(samples));
+        }
+        return samples;
+    }
 }
