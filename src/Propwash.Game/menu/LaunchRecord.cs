@@ -209,12 +209,37 @@ public sealed class LaunchRecord
         }
     }
 
-    /// <summary>Whether the mission scene could fly this record: every field in its range, every stat a finite number.</summary>
+    /// <summary>
+    /// Whether the mission scene could fly this record: every field in its range, every stat within what the plane can
+    /// reach (<see cref="SpecsInRange"/>).
+    /// </summary>
     public bool IsFlyable =>
         IsGameMode(gameMode)
         && planeID >= 0 && planeID < PlaneCount
         && mapID is >= 0 and < SceneCount
         && skyID is >= 0 and < SkyCount
         && missionID.Select(static (m, c) => m >= 0 && m < MissionCount(c)).All(static ok => ok)
-        && playerSpec.All(float.IsFinite);
+        && SpecsInRange(planeID, playerSpec);
+
+    /// <summary>
+    /// Whether each stat of <paramref name="spec"/> lies between none and what plane type <paramref name="planeID"/>
+    /// reaches with every upgrade stage done: a value past that never came from the hangar.
+    /// </summary>
+    public static bool SpecsInRange(int planeID, float[] spec)
+    {
+        if (planeID < 0 || planeID >= PlaneCount)
+        {
+            return false;
+        }
+        var plane = GameData2.planeData[planeID];
+        for (var i = 0; i < spec.Length; i++)
+        {
+            var top = i < plane.spec.Length ? plane.spec[i] + (Hangar.MaxStage * plane.plus[i]) : 0f;
+            if (!float.IsFinite(spec[i]) || spec[i] < 0f || spec[i] > top + 1e-3f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

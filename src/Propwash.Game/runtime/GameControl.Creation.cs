@@ -55,6 +55,11 @@ public sealed partial class GameControl
         survivalWaves = mission.survivalWaves;
         ApplySky(SkyIndex(gameMode, skyID, mission));
         ReadPlayerSettings(prefs);
+        if (playerID >= 0 && playerID < Menu.LaunchRecord.PlaneCount && !Menu.LaunchRecord.SpecsInRange(playerID, playerSpec))
+        {
+            Abandon($"the launch record's stats {string.Join(", ", playerSpec)} are beyond what plane type {playerID} can reach");
+            return;
+        }
         if (!SpawnPlayer())
         {
             return;

@@ -1,4 +1,5 @@
 using Propwash.Engine.Platform;
+using Propwash.Game.Data;
 using Propwash.Game.Menu;
 using Propwash.Game.Tests.Data;
 
@@ -45,6 +46,27 @@ public sealed class LaunchRecordTests : MenuFixture
     {
         var bytes = new LaunchRecord { gameMode = 1, planeID = plane, missionID = [training, allies, 0] }.ToBytes();
         Assert.Equal(flyable, LaunchRecord.FromBytes(bytes) is not null);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1e30f, false)] // finite, but no hangar gives that
+    [InlineData(-0.1f, false)]
+    [InlineData(float.NaN, false)]
+    public void FromBytes_StatsBeyondWhatThePlaneReaches_AreRefused(float agility, bool flyable)
+    {
+        var record = new LaunchRecord { gameMode = 20, planeID = 4 };
+        GameData2.planeData[4].spec.CopyTo(record.playerSpec, 0);
+        Assert.NotNull(LaunchRecord.FromBytes(record.ToBytes()));
+        record.playerSpec[1] = agility;
+        Assert.Equal(flyable, LaunchRecord.FromBytes(record.ToBytes()) is not null);
+
+        // every stage of every stat done is still in range
+        for (var i = 0; i < 4; i++)
+        {
+            record.playerSpec[i] = GameData2.planeData[4].spec[i] + (5 * GameData2.planeData[4].plus[i]);
+        }
+        Assert.NotNull(LaunchRecord.FromBytes(record.ToBytes()));
     }
 
     private static string Describe(LaunchRecord r) =>

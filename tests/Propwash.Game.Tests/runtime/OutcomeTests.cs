@@ -196,6 +196,15 @@ public sealed class OutcomeTests : RuntimeFixture
     }
 
     [Fact]
+    public void Launch_StatsNoPlaneReaches_IsNotFlown()
+    {
+        Keys.SetFloat("playerSpec0", 1e30f);
+        var rig = MissionRig.Build(b => b.Objective(8), start: false);
+        Assert.Contains("beyond what plane type 4 can reach", rig.Ctrl.buildError, StringComparison.Ordinal);
+        Assert.Null(rig.Ctrl.player);
+    }
+
+    [Fact]
     public void Replay_RecordingCannotBeWritten_SaysSoAndStaysInTheResults()
     {
         var rig = MissionRig.Build(b => b.Objective(8));
