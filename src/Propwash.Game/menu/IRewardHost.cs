@@ -25,4 +25,7 @@ public interface IRewardHost
 
     /// <summary>The sequence ended with <paramref name="passed"/> missions of the campaign passed.</summary>
     void Finished(int passed);
+
+    /// <summary>The sequence was settled at once because the player left the list: undo what it had on show.</summary>
+    void Settled();
 }

@@ -202,6 +202,17 @@ public sealed partial class MenuControl
         }
     }
 
+    void IRewardHost.Settled()
+    {
+        ClearMissionPassed();
+        ((IRewardHost)this).GlideBanners(snap: true);
+        Show(imageCompleted, false);
+        if (IsDialogOpen)
+        {
+            CloseDialog();
+        }
+    }
+
     private void ClearMissionPassed()
     {
         missionPassed = 0;

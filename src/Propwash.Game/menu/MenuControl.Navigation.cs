@@ -61,6 +61,11 @@ public sealed partial class MenuControl
     /// <summary>Shows page <paramref name="id"/> with its title and makes it the current page.</summary>
     private void OpenPage(int id, bool fromCredits = false)
     {
+        // leaving the mission list mid-sequence pays what the pass earned now, to its own campaign
+        if (id != MenuPages.Missions)
+        {
+            reward.Settle(this);
+        }
         switch (id)
         {
             case MenuPages.Main:

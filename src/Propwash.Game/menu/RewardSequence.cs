@@ -104,15 +104,36 @@ public sealed class RewardSequence
         }
     }
 
+    /// <summary>
+    /// The player left the mission list while the sequence ran: what the pass earned (its gold, its scene) is settled
+    /// now, once, for the campaign that earned it, and the sequence ends without showing more.
+    /// </summary>
+    public void Settle(IRewardHost host)
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+        if (rewardState == 1)
+        {
+            missionsPassed = CampaignProgress.PassedCount(gameMode);
+        }
+        if (rewardState is 1 or 2)
+        {
+            PayGold();
+        }
+        if (rewardState is 1 or 2 or 4)
+        {
+            UnlockScene();
+        }
+        Go(0);
+        host.Settled();
+    }
+
     private void LookForRewards(IRewardHost host)
     {
-        var reward = Array.Find(GameData2.goldReward, r => r.gameMode == gameMode && missionsPassed == r.missionID + 1);
-        if (reward is not null)
+        if (PayGold() is { } reward)
         {
-            var save = GameData2.gameSave;
-            save.diamonds += reward.gold;
-            save.totalGoldEarned += reward.gold;
-            GameData2.SaveGame();
             host.ShowGoldReward(reward);
             Go(4);
             return;
@@ -133,16 +154,40 @@ public sealed class RewardSequence
 
     private bool TrySceneNotice(IRewardHost host)
     {
-        var scene = Array.FindIndex(GameData2.sceneUnlock, r => r.gameMode == gameMode && missionsPassed == r.missionID + 1);
+        var scene = UnlockScene();
         if (scene < 0)
         {
             return false;
         }
-        GameData2.gameSave.sceneUnlock[scene] = 1;
-        GameData2.SaveGame();
         host.ShowSceneNotice(scene);
         Go(5);
         return true;
+    }
+
+    // the gold row this pass reaches, paid and saved; null when the pass reaches none
+    private GOLDREWARD? PayGold()
+    {
+        var reward = Array.Find(GameData2.goldReward, r => r.gameMode == gameMode && missionsPassed == r.missionID + 1);
+        if (reward is not null)
+        {
+            var save = GameData2.gameSave;
+            save.diamonds += reward.gold;
+            save.totalGoldEarned += reward.gold;
+            GameData2.SaveGame();
+        }
+        return reward;
+    }
+
+    // the scene this pass opens, opened and saved; -1 when it opens none
+    private int UnlockScene()
+    {
+        var scene = Array.FindIndex(GameData2.sceneUnlock, r => r.gameMode == gameMode && missionsPassed == r.missionID + 1);
+        if (scene >= 0 && scene < GameData2.gameSave.sceneUnlock.Length)
+        {
+            GameData2.gameSave.sceneUnlock[scene] = 1;
+            GameData2.SaveGame();
+        }
+        return scene;
     }
 
     private void Go(int state)

@@ -213,6 +213,61 @@ public sealed partial class MenuSceneTests : GameDataFixture
         Assert.Equal(0, stage.Preferences.GetInt("MenuID", -1));
     }
 
+    [Theory]
+    [InlineData(1, "back")]
+    [InlineData(2, "back")]
+    [InlineData(-1, "back")]
+    [InlineData(3, "back")]
+    [InlineData(1, "fly")]
+    [InlineData(-1, "fly")]
+    public void RewardSequence_LeftAtAnyStep_PaysOnceToTheCampaignThatEarnedIt(int leaveAt, string how)
+    {
+        GameData2.Init(Clock.UtcNowTicks);
+        var states = GameData2.gameSave.campaignSave[0].missionState;
+        states[0] = states[1] = 1;
+        states[2] = 0;
+        GameData2.gameSave.campaignSave[1].missionState[0] = 1;
+        GameData2.SaveGame();
+        Restart();
+        var menu = Open(prefs =>
+        {
+            prefs.SetInt("MenuID", 10);
+            prefs.SetInt("GameMode", 0);
+            prefs.SetInt("MissionID0", 1);
+            prefs.SetInt("MissionPassed", 1);
+        });
+        WriteLayout(stage!, list: 0, entry: 1);
+        var runner = new HeadlessRunner(stage!);
+        // the gold dialog holds the sequence, and while it shows nothing else can be pressed: it is closed first
+        Assert.True(runner.RunUntil(() => menu.rewardState == leaveAt || menu.rewardState == 4, 400));
+        if (menu.rewardState == 4)
+        {
+            Back(menu);
+            Assert.True(runner.RunUntil(() => menu.rewardState == leaveAt, 400));
+        }
+        if (how == "back")
+        {
+            menu.ButtonBack();
+        }
+        else
+        {
+            menu.ButtonMission();
+        }
+        runner.Step(2);
+
+        Assert.Equal(0, menu.rewardState);
+        Assert.Equal(15, GameData2.gameSave.diamonds);
+        Assert.Equal(0, stage!.Preferences.GetInt("MissionPassed", -1));
+        Assert.False(menu.IsDialogOpen);
+        // another campaign opened afterwards pays nothing, and the back key works everywhere again
+        menu.ButtonCampaigns();
+        menu.ButtonCampaign(1);
+        runner.Step(300);
+        Assert.Equal((0, 15L), (menu.rewardState, GameData2.gameSave.diamonds));
+        Back(menu);
+        Assert.Equal(MenuPages.Campaigns, menu.menuID);
+    }
+
     [Fact]
     public void Hangar_BuyThenWait_DeliversTheKestrelAndOffersStart()
     {

@@ -32,6 +32,8 @@ public sealed class RewardSequenceTests : MenuFixture
         }
 
         public void Finished(int passed) => Calls.Add($"end {passed} {RewardSequence.AfterEnd(Sequence!.gameMode, passed)}");
+
+        public void Settled() => Calls.Add("settled");
     }
 
     /// <summary>Runs a sequence to its end, closing each dialog after 10 steps; a step then a frame, as the loop does.</summary>
