@@ -5,7 +5,7 @@ using Propwash.Game.Units;
 
 namespace Propwash.Content.Effects;
 
-/// <summary>The scene's pool of gun rounds with its tracers and the sparks, dust and spray of their strikes.</summary>
+/// <summary>The scene's pool of gun rounds with its tracers and the sparks, debris, dust and spray of their strikes.</summary>
 public static class RoundEffects
 {
     private static readonly Gradient SparkFade = new((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
@@ -39,6 +39,18 @@ public static class RoundEffects
             e.StartColor = new Color(1f, 0.85f, 0.5f);
             e.ColorOverLifetime = SparkFade;
             e.VelocityStretch = 0.03f;
+            e.GravityModifier = 1f;
+        });
+        pool.debris = Emitter(root, "Debris", 512, e =>
+        {
+            e.Material = EffectMaterials.Smoke;
+            e.Shape = EmitterShape.Sphere;
+            e.Lifetime = new FloatRange(0.6f, 1.2f);
+            e.StartSpeed = new FloatRange(4f, 12f);
+            e.StartSize = new FloatRange(0.15f, 0.35f);
+            e.StartRotation = new FloatRange(0f, 360f);
+            e.AngularVelocity = new FloatRange(-400f, 400f);
+            e.StartColor = new Color(0.18f, 0.17f, 0.16f);
             e.GravityModifier = 1f;
         });
         pool.dust = Emitter(root, "Dust", 512, e =>

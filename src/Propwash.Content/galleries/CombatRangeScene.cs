@@ -104,8 +104,8 @@ public static class CombatRangeScene
                     plane.gunOnTouch = step > 40;
                     if (step == 60)
                     {
-                        // round the player, so the tracers are seen from the side
-                        ctrl.GameCam?.ShowPlayerView(3);
+                        // the fly-by, so the tracers are seen from the side
+                        ctrl.GameCam?.ShowPlayerView(2);
                     }
                     break;
                 case 3 when step == 30:

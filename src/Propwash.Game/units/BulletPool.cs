@@ -24,6 +24,9 @@ public sealed class BulletPool : Behaviour
     /// <summary>Sparks bursts where rounds strike.</summary>
     public ParticleEmitter? sparks;
 
+    /// <summary>Bits torn off a unit that a round strikes.</summary>
+    public ParticleEmitter? debris;
+
     /// <summary>Dust bursts where rounds strike the ground.</summary>
     public ParticleEmitter? dust;
 
@@ -165,6 +168,7 @@ public sealed class BulletPool : Behaviour
         }
         if (struck.GetComponent<Target>() is { } unit)
         {
+            Burst(debris, hit.Point, 3);
             shot.target = unit;
             unit.Hit(shot.strength, shot.self);
         }
