@@ -68,6 +68,7 @@ public static partial class MissionScene
         var controls = screen.CreateChild("UI-control").Stretch();
         ctrl.canvasControl = controls.GameObject;
         BuildLadder(controls, ctrl);
+        ctrl.hud_layer = controls.CreateChild("Markers").Stretch().GameObject;
 
         var info = At(UIKit.Panel(controls, "Info"), 24, 24, 270, 84);
         ctrl.textInfo =

@@ -24,6 +24,12 @@ public sealed partial class GameControl
     /// <summary>Radar dot pictures: 0 point, 1 landing place, 2 aircraft, 3 ship, 4 small dot.</summary>
     public Sprite?[] radar_sprites = new Sprite?[5];
 
+    /// <summary>
+    /// Where markers are spawned: a layer stretched over the flight panel beneath its other panels, so a message box
+    /// covers the markers behind it; the flight panel itself when there is no such layer.
+    /// </summary>
+    public GameObject? hud_layer;
+
     /// <summary>Colours of markers, dots and the lock, from the settings.</summary>
     public HudPalette hudPalette = HudPalette.Standard;
 
@@ -50,9 +56,9 @@ public sealed partial class GameControl
             var target = source[t]!;
             targets[t] = target;
             var look = MarkerLook.For(target.GameObject.Tag, hudPalette);
-            if (hud_target_pb is not null && canvasControl is not null)
+            if (hud_target_pb is not null && (hud_layer ?? canvasControl) is { } layer)
             {
-                var marker = Stage.Spawn(hud_target_pb, Vector3.Zero, Quaternion.Identity, canvasControl.Transform);
+                var marker = Stage.Spawn(hud_target_pb, Vector3.Zero, Quaternion.Identity, layer.Transform);
                 DressMarker(marker, look);
                 hud_targets[t] = marker;
             }

@@ -34,6 +34,10 @@ public sealed class HudRangeTests : GameDataFixture
         Assert.Equal(2, ctrl.gameState);
         Assert.Equal(7, ctrl.hud_targets.Count(static m => m is { IsRemoved: false }));
         Assert.Equal(7, ctrl.radar_targets.Count(static d => d is { IsRemoved: false }));
+        // markers lie beneath the panels: their layer comes before the message box among the flight panel's children
+        var panels = ctrl.canvasControl!.Transform.Children.Select(static c => c.GameObject).ToList();
+        Assert.All(ctrl.hud_targets, m => Assert.Same(ctrl.hud_layer, m!.Transform.Parent!.GameObject));
+        Assert.True(panels.IndexOf(ctrl.hud_layer!) < panels.IndexOf(ctrl.ui_msgbox!));
         var sprites = ctrl.hud_targets.Select(m => Array.IndexOf(ctrl.hud_sprites, m!.GetComponent<Image>()!.Sprite)).ToArray();
         // lead and crossing near, distant far, behind and the friend abeam off screen, the runway a frame
         Assert.Equal([1, 1, 2, 0, 0], sprites[..5]);
