@@ -40,7 +40,7 @@ internal static class IronCoast
         GroundPaint = Fields,
         ShoreHeight = 2f,
         SeaColor = new Color(0.05f, 0.19f, 0.25f),
-        TreeCover = 0.4f,
+        TreeCover = 0.3f,
         TreeLine = 420f,
         PineHeight = 150f,
         DefaultSky = 2,
