@@ -32,6 +32,12 @@ public sealed partial class GameControl
             {
                 ResumeGame();
             }
+            else if (gameState == GameState.Paused && isReplay != 0)
+            {
+                // a replay held with the switch key: the pause key opens the panel over it
+                ShowControls(false);
+                Show(canvasPause, true);
+            }
         }
         UpdateReadouts();
         UpdateFade();
@@ -148,6 +154,11 @@ public sealed partial class GameControl
     /// <summary>Freezes or releases the simulation without any panel (during a replay).</summary>
     public void PauseTime()
     {
+        // the pause panel owns the pause while it shows: its Resume must find the game still paused
+        if (canvasPause is { ActiveSelf: true })
+        {
+            return;
+        }
         if (gameState == GameState.Flying)
         {
             Time.TimeScale = 0f;

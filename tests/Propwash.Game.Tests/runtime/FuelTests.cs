@@ -125,6 +125,28 @@ public sealed class FuelTests : RuntimeFixture
     }
 
     [Fact]
+    public void ReplayPause_SwitchKeyAndPausePanel_NeverFightOverTheClock()
+    {
+        Keys.SetInt("Replay", 1);
+        var rig = MissionRig.Build(b => b.Objective(8));
+        var ctrl = rig.Ctrl;
+
+        // Escape, then the switch key: the panel stays in charge and its Resume resumes
+        rig.Tap(Engine.Input.Key.Escape);
+        ctrl.PauseTime();
+        Assert.Equal((10, 0f, true), (ctrl.gameState, rig.Stage.Time.TimeScale, ctrl.canvasPause!.ActiveSelf));
+        ctrl.ResumeGame();
+        Assert.Equal((2, 1f, false), (ctrl.gameState, rig.Stage.Time.TimeScale, ctrl.canvasPause.ActiveSelf));
+
+        // the switch key, then Escape: the panel opens over the held replay, and Resume lets it run
+        ctrl.PauseTime();
+        rig.Tap(Engine.Input.Key.Escape);
+        Assert.Equal((10, 0f, true), (ctrl.gameState, rig.Stage.Time.TimeScale, ctrl.canvasPause.ActiveSelf));
+        ctrl.ResumeGame();
+        Assert.Equal((2, 1f, false), (ctrl.gameState, rig.Stage.Time.TimeScale, ctrl.canvasPause.ActiveSelf));
+    }
+
+    [Fact]
     public void Escape_DuringCutSceneOrResults_DoesNothing()
     {
         var rig = MissionRig.Build(b => { b.Objective(3, o => o.countdown = 100); b.Objective(8); });
