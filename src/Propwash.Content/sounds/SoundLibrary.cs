@@ -61,8 +61,9 @@ public static class SoundLibrary
 
     private static readonly Dictionary<string, Lazy<AudioClip>> Clips = Recipes.ToDictionary(
         static r => r.Name,
-        // asked for by name when a scene is built, each clip is then made on a worker: the scene does not wait for its music
-        static r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make, Dsp.Rate, r.Channels)),
+        // music and jingles (the stereo clips) are made on a worker once a scene names them, so the scene does not
+        // wait for them; the short effects are made at once
+        static r => new Lazy<AudioClip>(() => r.Channels == 2 ? new AudioClip(r.Name, r.Make, Dsp.Rate, r.Channels) : new AudioClip(r.Name, r.Make(), Dsp.Rate, r.Channels)),
         StringComparer.Ordinal);
 
     /// <summary>Every clip name, effects first, then music.</summary>

@@ -6,6 +6,10 @@ namespace Propwash.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    // recipes run one after another, so the scratch memory of two long ones is never held at once
+    private static readonly Lock QueueGate = new();
+    private static Task queue = Task.CompletedTask;
+
     private readonly Task<float[]> samples;
 
     /// <summary>
@@ -18,12 +22,12 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// A clip whose samples <paramref name="make"/> computes on a worker, starting now. Reading the samples or the
-    /// length waits for them; a recipe that fails, or makes samples that do not divide into whole frames, throws
-    /// there. Rate and channel count are checked at once.
+    /// A clip whose samples <paramref name="make"/> computes on a worker, after the recipes of clips made this way
+    /// before it. Reading the samples or the length waits for them; a recipe that fails, or makes samples that do not
+    /// divide into whole frames, throws there. Rate and channel count are checked at once.
     /// </summary>
     public AudioClip(string name, Func<float[]> make, int sampleRate = 44100, int channels = 1)
-        : this(name, sampleRate, channels, () => Task.Run(() => Checked(make(), channels)))
+        : this(name, sampleRate, channels, () => Queue(make, channels))
     {
     }
 
@@ -65,6 +69,16 @@ public sealed class AudioClip
     public float Length => (float)FrameCount / SampleRate;
 
     private float[] Data => samples.GetAwaiter().GetResult();
+
+    private static Task<float[]> Queue(Func<float[]> make, int channels)
+    {
+        lock (QueueGate)
+        {
+            var next = queue.ContinueWith(_ => Checked(make(), channels), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            queue = next;
+            return next;
+        }
+    }
 
     private static float[] Checked(float[] samples, int channels)
     {
