@@ -24,9 +24,19 @@ public partial class Airplane
     /// <summary>Picks this step's control routine: the wreck's, an artificial pilot's, the player's or the replay.</summary>
     public virtual void UpdateControl()
     {
+        var replaying = IsPlayer && (GCtrl?.isReplay ?? 0) != 0;
+        if (replaying)
+        {
+            CheckReplayDigest();
+        }
         if (isDead)
         {
             DeadControl();
+            // the flight recorded its dead steps too: skip them so a respawned aircraft plays its own frames
+            if (replaying && ControllerState <= GameState.Flying && replay_i < total_i - 1)
+            {
+                replay_i++;
+            }
         }
         else if (isAI)
         {
@@ -62,6 +72,7 @@ public partial class Airplane
                 bombdrop = bombdrop,
                 sec_weapon = sec_weapon,
             };
+            recordDigest = StateDigest();
             replay_i++;
         }
     }
@@ -256,6 +267,20 @@ public partial class Airplane
         if (IsPlayer)
         {
             GameCam?.Shake(false);
+        }
+    }
+
+    /// <summary>At the recording's last point, whether the replay got there in the state the flight was in.</summary>
+    private void CheckReplayDigest()
+    {
+        if (replay_i != total_i - 1 || replayMatches is not null || replayDigest is not { } digest)
+        {
+            return;
+        }
+        replayMatches = StateDigest() == digest;
+        if (replayMatches == false)
+        {
+            Log.Warn($"The replay parted from the recorded flight by frame {replay_i}.");
         }
     }
 

@@ -1,6 +1,5 @@
-using System.Buffers.Binary;
-using System.Numerics;
 using Propwash.Engine.Platform;
+using Propwash.Game.Menu;
 
 namespace Propwash.Game.Aircraft;
 
@@ -10,34 +9,34 @@ public partial class Airplane
     public const string ReplayFile = "Replay.dat";
 
     /// <summary>Bytes per recorded frame in the file.</summary>
-    public const int FrameBytes = 23;
+    public const int FrameBytes = ReplayRecording.FrameBytes;
 
-    /// <summary>The secondary weapons a recorded frame may hold (none through the route after take-off).</summary>
-    private const int LastWeapon = 6;
+    /// <summary>Digest of the player's state when the last recorded frame was taken.</summary>
+    public ulong recordDigest;
+
+    /// <summary>The digest the loaded replay closes with; null when it carries none.</summary>
+    public ulong? replayDigest;
+
+    /// <summary>Why the replay file was not played; <see cref="ReplayProblem.None"/> when it was.</summary>
+    public ReplayProblem replayProblem;
+
+    /// <summary>Whether the replay reached the recording's last point in the same state; null until it gets there.</summary>
+    public bool? replayMatches;
+
+    /// <summary>The digest of this aircraft's state now.</summary>
+    public ulong StateDigest() => ReplayRecording.DigestOf(Transform.Position, Transform.Rotation, Velocity, AngularVelocity);
 
     /// <summary>
-    /// Writes the recorded frames to the replay file in place of any earlier one, whole or not at all (an interrupted
-    /// write leaves the earlier file, and a shorter recording leaves no tail of a longer one behind).
+    /// Writes the recorded frames, then the launch record and the digest of the last one, to the replay file in place
+    /// of any earlier one, whole or not at all (an interrupted write leaves the earlier file, and a shorter recording
+    /// leaves no tail of a longer one behind).
     /// </summary>
     /// <returns>False, logged, when the file could not be written.</returns>
     public virtual bool SaveReplay()
     {
         total_i = replay_i;
-        var data = new byte[4 + (FrameBytes * total_i)];
-        BinaryPrimitives.WriteInt32LittleEndian(data, total_i);
-        for (var k = 0; k < total_i; k++)
-        {
-            var f = replay[k] ?? new PlaneControl();
-            var span = data.AsSpan(4 + (FrameBytes * k), FrameBytes);
-            BinaryPrimitives.WriteSingleLittleEndian(span, f.throttle);
-            BinaryPrimitives.WriteSingleLittleEndian(span[4..], f.joystick.X);
-            BinaryPrimitives.WriteSingleLittleEndian(span[8..], f.joystick.Y);
-            BinaryPrimitives.WriteSingleLittleEndian(span[12..], f.joystick.Z);
-            span[16] = f.gearMove ? (byte)1 : (byte)0;
-            span[17] = f.gunOn ? (byte)1 : (byte)0;
-            span[18] = f.bombdrop ? (byte)1 : (byte)0;
-            BinaryPrimitives.WriteInt32LittleEndian(span[19..], f.sec_weapon);
-        }
+        var launch = LaunchRecord.Read(Stage.Preferences, new LaunchRecord());
+        var data = ReplayRecording.Write(replay.AsSpan(0, total_i), launch, recordDigest);
         try
         {
             SafeFile.WriteAtomically(ReplayPath, data);
@@ -51,59 +50,49 @@ public partial class Airplane
     }
 
     /// <summary>
-    /// Reads the replay file into the buffer. A missing or short file loads the frames it holds (none if unreadable);
-    /// frames beyond the buffer are left out. Controls past their travel are brought back to it; a frame holding a
-    /// number that is not finite, or a weapon that does not exist, marks a damaged file, and nothing of it is played.
+    /// Reads the replay file into the buffer. A file that is missing, cut short, larger than the buffer or damaged is
+    /// not played at all (<see cref="replayProblem"/> says why); controls past their travel are brought back to it.
     /// </summary>
     public virtual void LoadReplay()
     {
         total_i = 0;
-        byte[] data;
+        replay_i = 0;
+        replayDigest = null;
+        replayMatches = null;
+        var recording = ReadReplayFile(ReplayPath, replay.Length, out replayProblem);
+        if (recording is null)
+        {
+            Log.Warn($"The replay is not played: {replayProblem}.");
+            return;
+        }
+        recording.Frames.CopyTo(replay, 0);
+        total_i = recording.Frames.Length;
+        replayDigest = recording.Digest;
+    }
+
+    /// <summary>Reads a replay file whole, refusing one larger than any recording before reading it.</summary>
+    public static ReplayRecording? ReadReplayFile(string path, int maxFrames, out ReplayProblem problem)
+    {
         try
         {
-            data = File.ReadAllBytes(ReplayPath);
-        }
-        catch (IOException)
-        {
-            return;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return;
-        }
-        if (data.Length < 4)
-        {
-            return;
-        }
-        var n = BinaryPrimitives.ReadInt32LittleEndian(data);
-        n = Math.Clamp(n, 0, Math.Min(replay.Length, (data.Length - 4) / FrameBytes));
-        for (var k = 0; k < n; k++)
-        {
-            var span = data.AsSpan(4 + (FrameBytes * k), FrameBytes);
-            var throttle = BinaryPrimitives.ReadSingleLittleEndian(span);
-            var stick = new Vector3(
-                BinaryPrimitives.ReadSingleLittleEndian(span[4..]),
-                BinaryPrimitives.ReadSingleLittleEndian(span[8..]),
-                BinaryPrimitives.ReadSingleLittleEndian(span[12..]));
-            var weapon = BinaryPrimitives.ReadInt32LittleEndian(span[19..]);
-            if (!float.IsFinite(throttle) || !float.IsFinite(stick.X) || !float.IsFinite(stick.Y) || !float.IsFinite(stick.Z) || weapon is < 0 or > LastWeapon)
+            var info = new FileInfo(path);
+            if (!info.Exists)
             {
-                Log.Warn($"The replay file is damaged at frame {k}; it is not played.");
-                Array.Clear(replay, 0, k);
-                return;
+                problem = ReplayProblem.Missing;
+                return null;
             }
-            replay[k] = new PlaneControl
+            if (info.Length > ReplayRecording.MaxFileBytes(maxFrames))
             {
-                throttle = Math.Clamp(throttle, 0f, 1f),
-                joystick = Vector3.Clamp(stick, -Vector3.One, Vector3.One),
-                gearMove = span[16] != 0,
-                gunOn = span[17] != 0,
-                bombdrop = span[18] != 0,
-                sec_weapon = weapon,
-            };
+                problem = ReplayProblem.Oversized;
+                return null;
+            }
+            return ReplayRecording.Read(File.ReadAllBytes(path), maxFrames, out problem);
         }
-        total_i = n;
-        replay_i = 0;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = ReplayProblem.Missing;
+            return null;
+        }
     }
 
     private string ReplayPath => Stage.Folders.DataPath(ReplayFile);

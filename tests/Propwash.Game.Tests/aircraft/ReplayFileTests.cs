@@ -33,7 +33,8 @@ public sealed class ReplayFileTests
         plane.replay_i = 100;
         plane.SaveReplay();
         var path = stage.Folders.DataPath(Airplane.ReplayFile);
-        Assert.Equal(4 + (100 * 23), new FileInfo(path).Length);
+        // the frames as laid out, then the closing block with the launch and the digest
+        Assert.Equal(4 + (100 * 23) + ReplayRecording.ClosingBytes, new FileInfo(path).Length);
 
         var again = NewPlayer(stage);
         again.LoadReplay();
@@ -61,26 +62,36 @@ public sealed class ReplayFileTests
         plane.SaveReplay();
         plane.replay_i = 4;
         plane.SaveReplay();
-        Assert.Equal(4 + (4 * 23), new FileInfo(stage.Folders.DataPath(Airplane.ReplayFile)).Length);
+        Assert.Equal(4 + (4 * 23) + ReplayRecording.ClosingBytes, new FileInfo(stage.Folders.DataPath(Airplane.ReplayFile)).Length);
         var again = NewPlayer(stage);
         again.LoadReplay();
         Assert.Equal(4, again.total_i);
     }
 
-    [Fact]
-    public void LoadReplay_NoFileOrTruncated_LoadsWhatIsThere()
+    [Theory]
+    [InlineData(-1, 0, ReplayProblem.Missing)]
+    [InlineData(5, 4 + 23 + 10, ReplayProblem.Truncated)]
+    [InlineData(2, 3, ReplayProblem.Truncated)]
+    [InlineData(-3, 4, ReplayProblem.Oversized)]
+    [InlineData(200, 4 + (23 * 200), ReplayProblem.Oversized)] // more frames than the buffer holds
+    [InlineData(1, 4 + (23 * 100) + ReplayRecording.ClosingBytes + 1, ReplayProblem.Oversized)] // larger than any recording
+    [InlineData(2, 4 + (23 * 2) + 7, ReplayProblem.None)] // bytes of a longer earlier file are ignored
+    public void LoadReplay_MissingCutShortOrOversized_PlaysNothingAndSaysWhy(int announced, int length, ReplayProblem problem)
     {
         var stage = new Stage();
-        var plane = NewPlayer(stage);
-        plane.LoadReplay();
-        Assert.Equal(0, plane.total_i);
+        var plane = stage.CreateObject("Plane").AddComponent<Airplane>();
+        plane.replay = new PlaneControl?[100];
         var path = stage.Folders.DataPath(Airplane.ReplayFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var bytes = new byte[4 + 23 + 10];
-        BitConverter.GetBytes(5).CopyTo(bytes, 0);
-        File.WriteAllBytes(path, bytes);
+        if (length > 0)
+        {
+            var bytes = new byte[length];
+            BitConverter.GetBytes(announced).AsSpan(0, Math.Min(4, length)).CopyTo(bytes);
+            File.WriteAllBytes(path, bytes);
+        }
         plane.LoadReplay();
-        Assert.Equal(1, plane.total_i);
+        Assert.Equal(problem, plane.replayProblem);
+        Assert.Equal(problem == ReplayProblem.None ? announced : 0, plane.total_i);
     }
 
     [Theory]
