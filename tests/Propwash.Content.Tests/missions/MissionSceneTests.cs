@@ -94,6 +94,39 @@ public sealed class MissionSceneTests : GameDataFixture
         Assert.True(ctrl.ui_result!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void Hud_AnyWindowShape_ReadoutsInTheirCornerAndNoPanelOverAnother(int width, int height)
+    {
+        var (stage, ctrl) = Launch(mode: 0, mission: 0);
+        stage.Screen.Update(width, height, false);
+        ctrl.ui_msgbox!.SetActive(true);
+        new HeadlessRunner(stage).Step(1);
+        var controls = ctrl.canvasControl!.Transform;
+        (float X0, float Y0, float X1, float Y1) Box(string name)
+        {
+            var corners = controls.Find(name)!.GameObject.GetComponent<RectTransform>()!.GetScreenCorners();
+            return (corners.Min(static c => c.X), corners.Min(static c => c.Y), corners.Max(static c => c.X), corners.Max(static c => c.Y));
+        }
+        static bool Apart((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
+            a.X1 <= b.X0 || b.X1 <= a.X0 || a.Y1 <= b.Y0 || b.Y1 <= a.Y0;
+
+        // screen pixels from the bottom-left corner: the speed panel keeps to that corner, whatever the shape
+        var readouts = Box("Readouts");
+        Assert.True(readouts.X0 < 0.05f * width && readouts.Y0 < 0.05f * height && readouts.X1 < 0.5f * width && readouts.Y1 < 0.4f * height, $"readouts {readouts}");
+        string[] panels = ["Info", "Objective", "MsgBox", "Readouts"];
+        foreach (var a in panels)
+        {
+            foreach (var b in panels.Where(b => string.CompareOrdinal(a, b) < 0))
+            {
+                Assert.True(Apart(Box(a), Box(b)), $"{a} {Box(a)} overlaps {b} {Box(b)} at {width}x{height}");
+            }
+        }
+    }
+
     [Fact]
     public void Launch_UnwrittenLayout_GoesBackToTheMenuAndRefundsTheFuel()
     {
