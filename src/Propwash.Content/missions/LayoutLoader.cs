@@ -87,6 +87,10 @@ internal static class LayoutLoader
         mission.playerID = m.playerID;
         mission.sec_weapon = m.sec_weapon;
         mission.texts = m.texts is null ? null : findText(m.texts) ?? throw new InvalidDataException($"Layout {name}: there is no text asset '{m.texts}'.");
+        if (m.standardWaves)
+        {
+            root.AddComponent<SurvivalWaves>().mission = mission;
+        }
         mission.waveRepeat = m.waveRepeat;
         mission.enemyTrans = Refs(m.enemyTrans);
         mission.homeCam = Opt(m.homeCam);

@@ -14,6 +14,9 @@ internal sealed class LayoutMission
     /// <summary>Name of the mission text asset ("missions/Train00"), or null to keep the texts written here.</summary>
     public string? texts { get; set; }
 
+    /// <summary>Survival layouts: the standard wave table is built into the mission as the layout is created.</summary>
+    public bool standardWaves { get; set; }
+
     public int waveRepeat { get; set; }
 
     public List<string> enemyTrans { get; set; } = [];

@@ -1,4 +1,5 @@
 using Propwash.Game.Menu;
+using Propwash.Game.Runtime;
 
 namespace Propwash.Content.Missions;
 
@@ -130,6 +131,26 @@ internal static class LayoutValidator
         if (last is not (101 or 8) && !loop)
         {
             problems.Add($"the script ends in type {last}, which can complete and run past the end; end it in 101, 8 or the survival loop 7, 6");
+        }
+        if (loop)
+        {
+            ValidateSurvival(doc.mission, problems);
+        }
+    }
+
+    private static void ValidateSurvival(LayoutMission m, List<string> problems)
+    {
+        if (!m.standardWaves)
+        {
+            problems.Add("mission: the survival loop needs a wave table; set standardWaves");
+        }
+        if (m.waveRepeat < 1 || m.waveRepeat > SurvivalWaves.Length)
+        {
+            problems.Add($"mission waveRepeat: {m.waveRepeat} is not 1 to {SurvivalWaves.Length}");
+        }
+        if (m.enemyTrans.Count < SurvivalWaves.SpawnPoints)
+        {
+            problems.Add($"mission enemyTrans: the wave table spawns at points 0 to {SurvivalWaves.SpawnPoints - 1}, the layout gives {m.enemyTrans.Count}");
         }
     }
 

@@ -156,6 +156,12 @@ public sealed partial class GameControl
                     }
                 }
                 break;
+            case 6:
+                SetUpWaveFight(index, o);
+                break;
+            case 7:
+                SetUpCountdown(o);
+                break;
             case 8:
                 SetText(textObjective, Dynamic(30));
                 break;

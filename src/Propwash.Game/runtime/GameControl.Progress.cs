@@ -150,6 +150,12 @@ public sealed partial class GameControl
                     Advance();
                 }
                 break;
+            case 6:
+                WaveFightProgress(o);
+                break;
+            case 7:
+                CountdownProgress();
+                break;
             case 10:
                 if (player is null || !Exists(o.waypoint))
                 {

@@ -74,7 +74,10 @@ public sealed class MissionLayoutTests
     [InlineData("""{"mission":{"criticals":["a"]},"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a"}]}""", "not a unit")]
     [InlineData("""{"mission":{"texts":"short"},"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a","msgs":["x","y"]}]}""", "has 2 lines, the script needs 3")]
     [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a","radious":3}]}""", "radious")]
-    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", null)]
+    [InlineData("""{"mission":{"standardWaves":true,"waveRepeat":10,"enemyTrans":["a","a","a","a","a","a","a","a"]},"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", null)]
+    [InlineData("""{"mission":{"waveRepeat":10,"enemyTrans":["a","a","a","a","a","a","a","a"]},"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", "needs a wave table")]
+    [InlineData("""{"mission":{"standardWaves":true,"waveRepeat":41,"enemyTrans":["a","a","a","a","a","a","a","a"]},"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", "waveRepeat: 41 is not 1 to 40")]
+    [InlineData("""{"mission":{"standardWaves":true,"waveRepeat":10,"enemyTrans":["a","a","a","a"]},"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", "the layout gives 4")]
     public void Validate_BrokenDocuments_ReportTheFault(string json, string? fault)
     {
         var problems = Validate(json);

@@ -151,8 +151,11 @@ public sealed partial class MenuSceneTests : GameDataFixture
     {
         var menu = Open();
         var fuel = GameData2.gameSave.fuel;
+        // every scene has its survival layout now: name one that is not written in its place
+        menu.mapStrings[4].names[0] = "SurvivalNotWritten";
         menu.ButtonSurvival(10);
         Assert.True(menu.sceneSoon[0]!.ActiveSelf);
+        Assert.False(menu.sceneSoon[1]!.ActiveSelf);
         menu.ButtonScene(0);
         Assert.True(menu.IsDialogOpen);
         Assert.Equal(MenuPages.SurvivalScenes, menu.menuID);
