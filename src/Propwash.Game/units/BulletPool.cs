@@ -36,7 +36,11 @@ public sealed class BulletPool : Behaviour
     /// <summary>Draws one streak per live round.</summary>
     public ParticleEmitter? tracers;
 
+    /// <summary>Beyond this distance from the eye, m, tracers are drawn larger in proportion.</summary>
+    private const float TracerGrowFrom = 120f;
+
     private Bullet[] live = new Bullet[64];
+    private Camera? eye;
     private Bullet[] spare = new Bullet[64];
     private int spareCount;
 
@@ -113,24 +117,37 @@ public sealed class BulletPool : Behaviour
         Count = kept;
     }
 
-    /// <summary>Tracers follow the rounds: rebuilt every frame after the emitters have moved their own particles.</summary>
+    /// <summary>
+    /// Tracers follow the rounds: rebuilt every frame after the emitters have moved their own particles. Far tracers
+    /// grow with their distance from the eye, so a burst still reads as a line of lights hundreds of metres out.
+    /// </summary>
     protected override void FrameUpdate()
     {
         if (tracers is null)
         {
             return;
         }
+        if (eye is not { IsRemoved: false })
+        {
+            eye = Stage.FindObjectOfType<Camera>();
+        }
+        var from = eye?.Transform.Position;
         tracers.Clear();
         for (var i = 0; i < Count; i++)
         {
             var shot = live[i];
+            var size = shot.tracerSize;
+            if (from is { } e)
+            {
+                size *= MathF.Max(1f, Vector3.Distance(e, shot.position) / TracerGrowFrom);
+            }
             var tracer = new Particle
             {
                 Position = shot.position,
                 Velocity = shot.forward * Bullet.Speed,
                 Lifetime = 1f,
-                StartSize = shot.tracerSize,
-                Size = shot.tracerSize,
+                StartSize = size,
+                Size = size,
                 StartColor = shot.tracerColor,
                 Color = shot.tracerColor,
             };
