@@ -35,6 +35,7 @@ public static class ContentCatalog
         TrainingIsle.Register(stage);
         RoundEffects.Register(stage);
         HulkTemplate.Register(stage);
+        AntiAirTemplates.Register(stage);
         Worlds.Register(stage);
         SkyPresets.Register(stage);
         MarkerTemplates.Register(stage);

@@ -30,6 +30,10 @@ public static class AircraftArms
             tracerSize = heavy ? 1.3f : 1f,
             tracerColor = design.Coalition ? new Color(1f, 0.92f, 0.55f) : new Color(1f, 0.7f, 0.4f),
         };
+        foreach (var gunner in plane.antiAir)
+        {
+            gunner.bullet = plane.bullet;
+        }
         plane.bomb = WeaponTemplates.Bomb;
         plane.rocket = WeaponTemplates.Rocket;
         plane.torpedo = WeaponTemplates.Torpedo;

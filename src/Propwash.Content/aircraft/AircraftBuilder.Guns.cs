@@ -1,6 +1,8 @@
 using System.Numerics;
 using Propwash.Engine.Scene;
+using Propwash.Content.Sounds;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Units;
 
 namespace Propwash.Content.Aircraft;
 
@@ -34,10 +36,35 @@ public static partial class AircraftBuilder
         hook.Transform.LocalPosition = new Vector3(0f, f.BodyCy + (0.37f * f.BodyRy) - 0.63f, f.TailZ + 0.2f);
         plane.Hook = hook.Transform;
 
+        var gunners = new List<AntiAir>();
         for (var k = 0; k < f.Turrets.Length; k++)
         {
-            root.CreateChild("Gunner" + k).Transform.LocalPosition = f.Turrets[k];
+            gunners.Add(AddGunner(root, design, k, f.Turrets[k], f.TailZ));
         }
+        plane.antiAir = [.. gunners];
+    }
+
+    /// <summary>A gunner turret covering the rear half-space it looks into; its barrels swing after the enemy.</summary>
+    private static AntiAir AddGunner(GameObject root, AircraftDesign design, int k, Vector3 at, float tailZ)
+    {
+        var aim = at.Z < tailZ + 1f ? -Vector3.UnitZ : Vector3.Normalize(new Vector3(0f, 0.15f * MathF.Sign(at.Y), -1f));
+        var node = root.CreateChild("Gunner" + k);
+        node.Transform.LocalPosition = at;
+        node.Transform.LocalRotation = Rotations.LookRotation(aim, Vector3.UnitY);
+        // the barrels hang from the airframe, not from the gun, so they still show when the gun is switched off
+        var barrels = AddMesh(root, "Turret" + k, design, _ => AircraftModel.GunnerBarrels());
+        barrels.Transform.LocalPosition = at;
+        barrels.Transform.LocalRotation = node.Transform.LocalRotation;
+        var flash = AddMesh(barrels, "Flash", design, _ => AircraftModel.MuzzleFlash(), FlashMaterial);
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        flash.SetActive(false);
+        var gun = node.AddComponent<AntiAir>();
+        gun.turret = barrels.Transform;
+        gun.GunFire = flash;
+        gun.angleLimit = 0f;
+        gun.initial = k;
+        gun.G = SoundLibrary.Get(SoundLibrary.GunLoop);
+        return gun;
     }
 
     /// <summary>Where gun <paramref name="g"/> of <paramref name="count"/> fires from.</summary>

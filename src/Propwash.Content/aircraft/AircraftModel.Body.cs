@@ -55,16 +55,6 @@ public static partial class AircraftModel
         {
             Nacelle(b, design, n);
         }
-        b.Color = Dark;
-        foreach (var turret in f.Turrets)
-        {
-            var aim = turret.Z < f.TailZ + 1f ? -Vector3.UnitZ : Vector3.Normalize(new Vector3(0f, 0.15f * MathF.Sign(turret.Y), -1f));
-            foreach (var side in new[] { -0.14f, 0.14f })
-            {
-                var from = turret + new Vector3(side, 0f, 0f);
-                PartShapes.Cylinder(b, from, from + (1.5f * aim), 0.05f, 0.04f, 6);
-            }
-        }
         return b.Build(design.Name + "-fuselage");
     }
 

@@ -189,6 +189,18 @@ public static partial class AircraftModel
         return b.Build("muzzle-flash");
     }
 
+    /// <summary>A gunner's twin barrels along +z from the turret's pivot.</summary>
+    public static Mesh GunnerBarrels()
+    {
+        var b = new MeshBuilder { Color = new Color32(52, 54, 56) };
+        foreach (var side in new[] { -0.14f, 0.14f })
+        {
+            var from = new Vector3(side, 0f, 0f);
+            PartShapes.Cylinder(b, from, from + new Vector3(0f, 0f, 1.5f), 0.05f, 0.04f, 6);
+        }
+        return b.Build("gunner-barrels");
+    }
+
     /// <summary>A thruster's glow: a cone trailing along −z from its nozzle.</summary>
     public static Mesh ThrusterFlame(float radius)
     {

@@ -37,6 +37,13 @@ public partial class Airplane
                 enemy = candidate;
             }
         }
+        if (enemy is not null)
+        {
+            foreach (var gunner in antiAir)
+            {
+                gunner.enemy = enemy;
+            }
+        }
     }
 
     /// <summary>Keeps station 50 m left of and 50 m behind the lead in <see cref="enemy"/>.</summary>

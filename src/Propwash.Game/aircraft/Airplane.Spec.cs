@@ -33,5 +33,15 @@ public partial class Airplane
             GCtrl = Stage.FindObjectOfType<GameControl>();
             waypoint[^1] = GCtrl?.player?.Transform;
         }
+        if (!isAI)
+        {
+            foreach (var gunner in antiAir)
+            {
+                gunner.range = 300f;
+                gunner.accuracy = 0.9f;
+                gunner.aimSpeed = 0.5f;
+                gunner.strength = 3;
+            }
+        }
     }
 }

@@ -33,6 +33,9 @@ public partial class Airplane : Target
     /// <summary>Muzzle flashes shown while the guns fire.</summary>
     public GameObject[] GunFire = [];
 
+    /// <summary>The aircraft's own gunner turrets; empty for most types.</summary>
+    public AntiAir[] antiAir = [];
+
     /// <summary>Bomb and torpedo release point: y along up, z along forward.</summary>
     public Vector3 BombRack = new(0f, -1.5f, 0f);
 
