@@ -78,11 +78,15 @@ public partial class Airplane
     /// <inheritdoc />
     protected override void TriggerEnter(Collider other)
     {
-        if (Hook is not null && other.GameObject.Tag == "hook" && !isHooked && gearState == 2)
+        if (other.GameObject.Tag == "hook")
         {
-            isHooked = true;
-            var p = Hook.Position;
-            hookPos = p with { Y = other.Transform.Position.Y - 2f };
+            // a wire only catches a hook with the gear down; anything else passes over it unharmed
+            if (Hook is not null && !isHooked && gearState == 2)
+            {
+                isHooked = true;
+                var p = Hook.Position;
+                hookPos = p with { Y = other.Transform.Position.Y - 2f };
+            }
             return;
         }
         if (other.GetComponentInParent<Target>() is { } unit && unit != this)
