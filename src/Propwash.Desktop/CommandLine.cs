@@ -26,6 +26,9 @@ internal sealed record CommandLine
           --service URL          use the online service at URL for cloud saves, achievements and
                                  leaderboards (remembered; --service "" goes back to offline)
           --validate-missions    check every mission layout, print what was found and quit
+          --save-replay FILE     after a headless --launch, write the flight's recording to FILE
+          --verify-replay FILE   fly the recording in FILE again headless and check it ends in the
+                                 recorded state (exit 0 when it does, 1 when not)
           --help                 show this text
         """;
 
@@ -58,6 +61,12 @@ internal sealed record CommandLine
 
     public bool ValidateMissions { get; init; }
 
+    /// <summary>Where a headless flight writes its recording; null writes none.</summary>
+    public string? SaveReplay { get; init; }
+
+    /// <summary>The recording --verify-replay flies again.</summary>
+    public string? VerifyReplay { get; init; }
+
     /// <summary>The online service address of --service; empty turns it off, null leaves the stored one.</summary>
     public string? Service { get; init; }
 
@@ -84,6 +93,8 @@ internal sealed record CommandLine
                 "--plane" => result with { Plane = ParseInt(arg, Value(), 0, AircraftFleet.Designs.Count - 1) },
                 "--sky" => result with { Sky = ParseInt(arg, Value(), 0, LaunchRecord.SkyCount - 1) },
                 "--validate-missions" => result with { ValidateMissions = true },
+                "--save-replay" => result with { SaveReplay = NonEmpty(arg, Value()) },
+                "--verify-replay" => result with { VerifyReplay = NonEmpty(arg, Value()) },
                 "--service" => result with { Service = ParseService(Value()) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),

@@ -18,6 +18,14 @@ internal static class HeadlessRun
         var runner = new HeadlessRunner(stage);
         runner.Step(options.Steps);
         stage.Preferences.Save();
+        if (options.SaveReplay is { } file)
+        {
+            if (stage.FindObjectOfType<GameControl>()?.player is not { } player || !player.SaveReplay(file))
+            {
+                Console.Error.WriteLine($"headless: no recording could be written to {file}");
+                return 1;
+            }
+        }
         Console.WriteLine($"headless: {stage.Time.StepCount} steps, {stage.Time.FrameCount} frames, scene {stage.SceneIndex} ({stage.SceneName}), {stage.Objects.Count} objects");
         return 0;
     }

@@ -26,6 +26,10 @@ internal static class Program
             {
                 return MissionCheck.Run(options);
             }
+            if (options.VerifyReplay is not null)
+            {
+                return ReplayCheck.Run(options);
+            }
             return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
         }
         catch (FormatException e)

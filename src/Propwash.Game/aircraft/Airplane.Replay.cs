@@ -32,14 +32,17 @@ public partial class Airplane
     /// leaves no tail of a longer one behind).
     /// </summary>
     /// <returns>False, logged, when the file could not be written.</returns>
-    public virtual bool SaveReplay()
+    public virtual bool SaveReplay() => SaveReplay(ReplayPath);
+
+    /// <summary>Writes the recording to <paramref name="path"/> as <see cref="SaveReplay()"/> writes the replay file.</summary>
+    public bool SaveReplay(string path)
     {
         total_i = replay_i;
         var launch = LaunchRecord.Read(Stage.Preferences, new LaunchRecord());
         var data = ReplayRecording.Write(replay.AsSpan(0, total_i), launch, recordDigest);
         try
         {
-            SafeFile.WriteAtomically(ReplayPath, data);
+            SafeFile.WriteAtomically(path, data);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

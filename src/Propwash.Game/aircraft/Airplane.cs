@@ -216,7 +216,10 @@ public partial class Airplane : Target
 
     public int replay_i;
     public int total_i;
-    public int ReplayMax = 108000;
+    public int ReplayMax = ReplayCapacity;
+
+    /// <summary>Frames the player's recording holds: one hour at 30 steps a second.</summary>
+    public const int ReplayCapacity = 108000;
 
     /// <summary>Last ground ray cast.</summary>
     public RaycastHit hit;

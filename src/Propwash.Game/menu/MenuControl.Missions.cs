@@ -1,6 +1,7 @@
 using System.Numerics;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
+using Propwash.Game.Aircraft;
 using Propwash.Game.Data;
 using Propwash.Game.Services;
 
@@ -437,6 +438,15 @@ public sealed partial class MenuControl
         choice.SaveMission(GameData2.DataFolder);
     }
 
+    /// <summary>The dialog line saying why the last flight's recording is not played.</summary>
+    private static int ReplayRefusal(ReplayProblem problem) => problem switch
+    {
+        ReplayProblem.Truncated => 70,
+        ReplayProblem.Oversized => 71,
+        ReplayProblem.Damaged => 72,
+        _ => 60,
+    };
+
     /// <summary>Replays the last flight from "/Mission.dat": no fuel, no statistics, no save.</summary>
     public void LoadMission()
     {
@@ -444,10 +454,12 @@ public sealed partial class MenuControl
         {
             return;
         }
-        if (Launcher.Replay(Stage.Preferences) is not { } last)
+        // a recording the mission would refuse is refused here, with the reason, before anything is launched
+        var recording = Airplane.ReadReplayFile(Stage.Folders.DataPath(Airplane.ReplayFile), Airplane.ReplayCapacity, out var problem);
+        if (recording is null || Launcher.Replay(Stage.Preferences) is not { } last)
         {
             PlaySound(MenuSound.Refusal);
-            OpenDialog(Dyn(45), Dyn(60), DialogKind.Ok);
+            OpenDialog(Dyn(45), Dyn(ReplayRefusal(problem)), DialogKind.Ok);
             return;
         }
         PlaySound(MenuSound.Click);
