@@ -44,8 +44,8 @@ public static class ContentCatalog
 
     /// <summary>
     /// Paints the UI sprites and the menu's scene and campaign pictures that are not painted yet. Each is otherwise
-    /// painted when first drawn; a window run calls this on a worker once its first frame is up, so the menu's pages
-    /// find theirs ready. The many mission pictures are left to be painted when a list first shows them.
+    /// painted when first drawn; a window run calls this on a worker as it starts, so the menu's pages find theirs
+    /// ready. The many mission pictures are left to be painted when a list first shows them.
     /// </summary>
     public static void PaintAhead()
     {

@@ -22,6 +22,9 @@ internal static class WindowRun
         var host = new DesktopHost();
         var stage = GameSetup.CreateStage(options, host, new RaylibInputSource());
         var startScene = LaunchFlag.Apply(stage, options);
+        // the UI sprites and menu pictures are painted on a worker while the window opens and the first scene loads;
+        // what the first frame shows before the worker reaches it is painted there and then
+        _ = Task.Run(ContentCatalog.PaintAhead);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!GraphicsDriver.OpenWindow(options.Width, options.Height, "Propwash", ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint))
@@ -73,10 +76,6 @@ internal static class WindowRun
                     Capture(options.Screenshot!);
                 }
                 Raylib.EndDrawing();
-                if (frames == 1)
-                {
-                    _ = Task.Run(ContentCatalog.PaintAhead);
-                }
                 if (shot)
                 {
                     break;
