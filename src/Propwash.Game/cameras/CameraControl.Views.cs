@@ -354,15 +354,6 @@ public sealed partial class CameraControl
     }
 
     /// <summary>Bombs and torpedoes are watched from above and behind the launcher.</summary>
-    private static bool IsDropped(Transform subject)
-    {
-        foreach (var c in subject.GameObject.Components)
-        {
-            if (c.GetType().Name is "Bomb" or "Torpedo")
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool IsDropped(Transform subject) =>
+        subject.GameObject.GetComponent<Units.Bomb>() is not null || subject.GameObject.GetComponent<Units.Torpedo>() is not null;
 }
