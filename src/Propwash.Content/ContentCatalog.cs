@@ -36,6 +36,7 @@ public static class ContentCatalog
         RoundEffects.Register(stage);
         HulkTemplate.Register(stage);
         AntiAirTemplates.Register(stage);
+        ShipTemplates.Register(stage);
         Worlds.Register(stage);
         SkyPresets.Register(stage);
         MarkerTemplates.Register(stage);

@@ -129,8 +129,15 @@ public static class AntiAirTemplates
         unit.H = SoundLibrary.Get(SoundLibrary.HitLight);
         unit.X = SoundLibrary.Get(SoundLibrary.ExplosionNear);
 
-        var gun = root.CreateChild("Gun");
-        gun.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
+        MountGun(root, new Vector3(0f, PivotHeight, 0f), "Gun");
+        return root;
+    }
+
+    /// <summary>The twin mount with its barrels and flash on <paramref name="parent"/>, whose unit owns its fire.</summary>
+    public static AntiAir MountGun(GameObject parent, Vector3 at, string name)
+    {
+        var gun = parent.CreateChild(name);
+        gun.Transform.LocalPosition = at;
         var rotor = Draw(gun, "Mount", MountMesh.Value);
         var barrels = Draw(rotor, "Barrels", BarrelsMesh.Value);
         barrels.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
@@ -148,7 +155,7 @@ public static class AntiAirTemplates
         aa.aimSpeed = 0.6f;
         aa.strength = Round.strength;
         aa.G = SoundLibrary.Get(SoundLibrary.GunLoopHeavy);
-        return root;
+        return aa;
     }
 
     /// <summary>Four heavy guns in their pits, bursting flak all around for show.</summary>

@@ -139,6 +139,20 @@ public sealed partial class PhysicsWorld
         UpdateMass(rb);
     }
 
+    /// <summary>The inertia with each body axis scaled by its factor: S^½ I S^½ keeps it symmetric and positive.</summary>
+    private static JSymmetricMatrix Scaled(JSymmetricMatrix inertia, Vector3 scale)
+    {
+        if (scale == Vector3.One)
+        {
+            return inertia;
+        }
+        var (x, y, z) = (MathF.Sqrt(scale.X), MathF.Sqrt(scale.Y), MathF.Sqrt(scale.Z));
+        return new JSymmetricMatrix(
+            inertia.M11 * scale.X, inertia.M12 * x * y, inertia.M13 * x * z,
+            inertia.M22 * scale.Y, inertia.M23 * y * z,
+            inertia.M33 * scale.Z);
+    }
+
     /// <summary>Recomputes a body's centre of mass (unless set) and its inertia from its shapes at unit density.</summary>
     internal void UpdateMass(Rigidbody rb)
     {
@@ -188,7 +202,7 @@ public sealed partial class PhysicsWorld
         }
         if (shapeMass > 1e-9f && inertia.M11 > 0f && inertia.M22 > 0f && inertia.M33 > 0f)
         {
-            body.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.Mass / shapeMass), rb.Mass);
+            body.SetMassInertia(Scaled(JSymmetricMatrix.Multiply(inertia, rb.Mass / shapeMass), rb.InertiaScale), rb.Mass);
         }
         else
         {

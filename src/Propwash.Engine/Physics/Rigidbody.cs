@@ -110,6 +110,25 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Per-axis factors (body axes) on the inertia computed from the colliders: a long hull that should answer its
+    /// rudder like a smaller one keeps its full-size colliders and a lighter turning inertia.
+    /// </summary>
+    public Vector3 InertiaScale
+    {
+        get => inertiaScale;
+        set
+        {
+            if (Guard.Finite(value, "Rigidbody.InertiaScale") && value.X > 0f && value.Y > 0f && value.Z > 0f)
+            {
+                inertiaScale = value;
+                World?.UpdateMass(this);
+            }
+        }
+    }
+
+    private Vector3 inertiaScale = Vector3.One;
+
     /// <summary>Returns the centre of mass to the one computed from the colliders.</summary>
     public void ResetCenterOfMass()
     {
