@@ -15,6 +15,8 @@ internal static class Program
                            draw the free flight and the fight at 1280x720 (needs a display: xvfb-run);
                            world N: the free flight over scene N (0-5), all: each scene in turn
           fleet [TYPE]     fly every plane type (or one) through the flight trial over the Training Isle: its figures
+          survival [WAVE]  a survival flight held to one core: the wave of table row WAVE (default 40, four aircraft)
+                           against the player, guns firing, headless: steps/s printed last
         """;
 
     private static int Main(string[] args)
@@ -36,6 +38,8 @@ internal static class Program
                 return RenderBench.Run(rest);
             case "fleet":
                 return FleetBench.Run(rest);
+            case "survival":
+                return SurvivalBenchmark.Run(rest);
             default:
                 Console.Error.WriteLine(Usage);
                 return args.Length == 0 ? 0 : 2;
