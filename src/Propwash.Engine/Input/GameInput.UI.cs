@@ -5,14 +5,18 @@ namespace Propwash.Engine.Input;
 
 public sealed partial class GameInput
 {
+    // the UI reads the pointers within the frame they are made for, so one list serves every frame
+    private readonly List<PointerInput> uiPointers = [];
+
     /// <summary>
     /// This frame's input as the UI takes it: the fingers as pointers when there are any, else the mouse as pointer 0
     /// (also while up, so it can hover); the wheel; focus moves from "NavigateX"/"NavigateY" (the larger one past
-    /// half deflection); "Submit" and "Cancel" on the frame they go down.
+    /// half deflection); "Submit" and "Cancel" on the frame they go down. The pointer list is reused by the next call.
     /// </summary>
     public UIInput ToUIInput()
     {
-        var pointers = new List<PointerInput>();
+        var pointers = uiPointers;
+        pointers.Clear();
         foreach (var t in touches)
         {
             if (t.Id != MouseTouchId)

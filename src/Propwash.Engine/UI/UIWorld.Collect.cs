@@ -21,6 +21,8 @@ public sealed partial class UIWorld
         }
     }
 
+    private readonly List<Canvas> drawOrder = [];
+
     /// <summary>The canvases that are shown, in drawing order.</summary>
     public IEnumerable<Canvas> CanvasesInDrawOrder() =>
         canvases.Where(static c => c.IsLive && c.Visible && c.RectTransform.IsCanvasRoot).OrderBy(static c => c.SortOrder);
@@ -91,7 +93,22 @@ public sealed partial class UIWorld
         navOrder.Clear();
         activeModal = null;
         stale = false;
-        foreach (var canvas in CanvasesInDrawOrder().ToArray())
+        // shown canvases by sort order, in the order they went live among equals (insertion keeps that)
+        var order = drawOrder;
+        order.Clear();
+        foreach (var c in canvases)
+        {
+            if (c.IsLive && c.Visible && c.RectTransform.IsCanvasRoot)
+            {
+                var at = order.Count;
+                while (at > 0 && order[at - 1].SortOrder > c.SortOrder)
+                {
+                    at--;
+                }
+                order.Insert(at, c);
+            }
+        }
+        foreach (var canvas in order)
         {
             var root = canvas.RectTransform;
             var state = new UIElementState(root.LocalMatrix(default) * canvas.CanvasToScreen(), 1f, null, true);

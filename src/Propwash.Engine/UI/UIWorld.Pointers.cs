@@ -10,13 +10,18 @@ public sealed partial class UIWorld
     /// <summary>Ids of the pointers currently held down over (or captured by) a UI element.</summary>
     public IEnumerable<int> CapturedPointers => pointers.Where(static p => p.Down && p.PressObject is not null).Select(static p => p.Data.PointerId);
 
+    // ids fed this frame; kept between frames so a frame allocates nothing
+    private readonly List<int> seenPointers = [];
+
     private void ProcessPointers(in UIInput input)
     {
-        var seen = new List<int>();
-        foreach (var p in input.Pointers)
+        var seen = seenPointers;
+        seen.Clear();
+        for (var i = 0; i < input.Pointers.Count; i++)
         {
+            var p = input.Pointers[i];
             seen.Add(p.Id);
-            var record = pointers.Find(r => r.Data.PointerId == p.Id);
+            var record = FindPointer(p.Id);
             if (record is null)
             {
                 record = new PointerRecord(p.Id, p.Position);
@@ -25,8 +30,9 @@ public sealed partial class UIWorld
             ProcessPointer(record, p);
         }
         // pointers that vanished (a touch ended without a release frame) are released where they were
-        foreach (var record in pointers.ToArray())
+        for (var i = pointers.Count - 1; i >= 0; i--)
         {
+            var record = pointers[i];
             if (!seen.Contains(record.Data.PointerId))
             {
                 ProcessPointer(record, new PointerInput(record.Data.PointerId, record.Data.Position, false, Released: record.Down));
@@ -45,13 +51,29 @@ public sealed partial class UIWorld
         }
     }
 
+    private PointerRecord? FindPointer(int id)
+    {
+        foreach (var record in pointers)
+        {
+            if (record.Data.PointerId == id)
+            {
+                return record;
+            }
+        }
+        return null;
+    }
+
     private void ProcessPointer(PointerRecord record, PointerInput p)
     {
         var data = record.Data;
         data.Delta = p.Position - data.Position;
         data.Position = p.Position;
         var hit = Hit(p.Position);
-        SetHover(record, Chain(hit));
+        // the chain is built anew only when the pointer is over something else than last frame
+        if (hit?.GameObject != (record.Hover.Count > 0 ? record.Hover[0] : null))
+        {
+            SetHover(record, Chain(hit));
+        }
         var press = p.Pressed || (p.IsDown && !record.Down);
         if (press && !record.Down)
         {
