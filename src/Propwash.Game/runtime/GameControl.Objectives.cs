@@ -24,6 +24,7 @@ public sealed partial class GameControl
             objectiveStartTime = Time.Elapsed;
         }
         InitCaptions(o);
+        shownWaveKills = (-1, -1);
         msgCountdown = o.countdown;
         msgCountUp = 1;
         if (o.type == 3)

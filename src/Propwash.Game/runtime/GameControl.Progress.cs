@@ -8,11 +8,21 @@ namespace Propwash.Game.Runtime;
 
 public sealed partial class GameControl
 {
+    // the wave and kills the survival labels show, (-1, -1) while they show something else
+    private (int Wave, int Kills) shownWaveKills = (-1, -1);
+
     /// <summary>Physics step: the value labels of the information panel (time left, wave and kills, flight time).</summary>
     public void UpdateInfoLabels()
     {
         var o = CurrentObjective;
         var now = Time.Elapsed;
+        var survival = gameMode == 10 && !(o is not null && o.timeLimit > 0f);
+        if (survival && (wave, planeKills) == shownWaveKills)
+        {
+            // the labels change only with a wave or a kill: no new strings on the other steps
+            return;
+        }
+        shownWaveKills = survival ? (wave, planeKills) : (-1, -1);
         if (o is not null && o.timeLimit > 0f)
         {
             var left = o.timeLimit + 1f - (now - objectiveStartTime);
