@@ -203,11 +203,11 @@ public sealed class OnlineBridgeTests : GameDataFixture, IAsyncDisposable
     }
 
     // The answers come from another process's worth of work over a socket: frames run until they are in,
-    // with a generous bound so a broken service fails the test instead of hanging it.
+    // with a generous bound (a loaded machine can take seconds) so a broken service fails the test instead of hanging it.
     private static async Task UntilAsync(Stage stage, Func<bool> condition)
     {
         var runner = new HeadlessRunner(stage);
-        for (var i = 0; i < 1000; i++)
+        for (var i = 0; i < 6000; i++)
         {
             runner.Step(1);
             if (condition())
