@@ -36,7 +36,7 @@ public partial class Airplane
         }
     }
 
-    private void SetCentreOfMass(Vector3 local)
+    private protected void SetCentreOfMass(Vector3 local)
     {
         if (Body is { } rb)
         {
@@ -44,7 +44,7 @@ public partial class Airplane
         }
     }
 
-    private void SetCollision(int index, bool enabled)
+    private protected void SetCollision(int index, bool enabled)
     {
         if (index < collisions.Length && collisions[index] is { } collider)
         {

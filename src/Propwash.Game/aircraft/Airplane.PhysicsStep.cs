@@ -78,7 +78,7 @@ public partial class Airplane
     }
 
     /// <summary>The arresting wire pulls the hook back toward where it caught, until the aircraft stops or breaks free.</summary>
-    private void PullHook(Rigidbody rb)
+    private protected void PullHook(Rigidbody rb)
     {
         if (!isHooked || Hook is null)
         {

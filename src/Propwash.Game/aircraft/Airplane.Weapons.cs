@@ -16,7 +16,7 @@ public partial class Airplane
     /// <summary>Steps to reload a secondary weapon.</summary>
     public const int ReloadSteps = 300;
 
-    private BulletPool? rounds;
+    private protected BulletPool? rounds;
 
     /// <summary>Steps between the rockets of a salvo.</summary>
     public const int SalvoSteps = 5;
@@ -160,10 +160,10 @@ public partial class Airplane
         }
     }
 
-    private Vector3 RackPoint() => Transform.Position + (BombRack.Y * Transform.Up) + (BombRack.Z * Transform.Forward);
+    private protected Vector3 RackPoint() => Transform.Position + (BombRack.Y * Transform.Up) + (BombRack.Z * Transform.Forward);
 
-    /// <summary>Spawns a projectile with its damage and launcher set before it starts, then gives it its velocity.</summary>
-    private void Launch(Template? template, Vector3 at, Vector3 velocity, int strength)
+    /// <summary>Spawns a projectile with its damage (none given: its own) and launcher set before it starts, then gives it its velocity.</summary>
+    private protected void Launch(Template? template, Vector3 at, Vector3 velocity, int? strength)
     {
         if (template is null)
         {
@@ -172,7 +172,10 @@ public partial class Airplane
         var shot = Stage.Spawn(template, at, Transform.Rotation);
         if (shot.GetComponent<Projectile>() is { } projectile)
         {
-            projectile.strength = strength;
+            if (strength is { } given)
+            {
+                projectile.strength = given;
+            }
             projectile.self = this;
         }
         if (shot.GetComponent<Rigidbody>() is { } rb)

@@ -9,7 +9,7 @@ namespace Propwash.Game.Tests.Aircraft;
 /// <summary>A bare aircraft for rule tests: a body, three box hulls, three wheels and a two-second gear clip.</summary>
 internal sealed class PlaneFixture
 {
-    public PlaneFixture(bool isAI = false, float height = 500f)
+    public PlaneFixture(bool isAI = false, float height = 500f, bool spacecraft = false)
     {
         Stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         Runner = new HeadlessRunner(Stage);
@@ -18,7 +18,7 @@ internal sealed class PlaneFixture
         Body = root.AddComponent<Rigidbody>();
         Body.Mass = 1000f;
         Body.UseGravity = false;
-        Plane = root.AddComponent<Airplane>();
+        Plane = spacecraft ? root.AddComponent<Xwing>() : root.AddComponent<Airplane>();
         Plane.isAI = isAI;
         Plane.type = isAI ? 0 : -1;
         Plane.anim = root.AddComponent<PartAnimation>();
