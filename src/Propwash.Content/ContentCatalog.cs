@@ -37,6 +37,7 @@ public static class ContentCatalog
         HulkTemplate.Register(stage);
         AntiAirTemplates.Register(stage);
         ShipTemplates.Register(stage);
+        GroundTemplates.Register(stage);
         Worlds.Register(stage);
         SkyPresets.Register(stage);
         MarkerTemplates.Register(stage);
