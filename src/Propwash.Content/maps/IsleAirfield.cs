@@ -1,5 +1,4 @@
 using System.Numerics;
-using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -64,29 +63,12 @@ internal static class IsleAirfield
     private static void Box(GameObject o, float x0, float z0, float x1, float z1) =>
         Solid(o, new Vector3((x0 + x1) / 2f, (Top + Bottom) / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, Top - Bottom, z1 - z0));
 
-    private static void Solid(GameObject o, Vector3 centre, Vector3 size)
-    {
-        var box = o.AddComponent<BoxCollider>();
-        box.Center = centre;
-        box.Size = size;
-    }
+    private static void Solid(GameObject o, Vector3 centre, Vector3 size) => FieldParts.Solid(o, centre, size);
 
-    private static GameObject Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation)
-    {
-        var o = parent.CreateChild(name);
-        o.Layer = TrainingIsle.GroundLayer;
-        o.Transform.SetLocalPositionAndRotation(position, rotation);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return o;
-    }
+    private static GameObject Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation) =>
+        FieldParts.Add(parent, name, mesh, material, position, rotation, TrainingIsle.GroundLayer);
 
-    private static Material Textured(string name, Texture2D texture, bool repeat)
-    {
-        texture.Repeat = repeat;
-        return new Material(name) { Texture = texture };
-    }
+    private static Material Textured(string name, Texture2D texture, bool repeat) => FieldParts.Textured(name, texture, repeat);
 
     private static Mesh BuildRunway()
     {

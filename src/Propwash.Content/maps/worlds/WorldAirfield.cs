@@ -1,5 +1,4 @@
 using System.Numerics;
-using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 
@@ -100,29 +99,12 @@ internal sealed class WorldAirfield
         Solid(o, new Vector3((lo + hi) / 2f, (runway.Height + bottom) / 2f, (z0 + z1) / 2f), new Vector3(hi - lo, runway.Height - bottom, z1 - z0));
     }
 
-    private static void Solid(GameObject o, Vector3 centre, Vector3 size)
-    {
-        var box = o.AddComponent<BoxCollider>();
-        box.Center = centre;
-        box.Size = size;
-    }
+    private static void Solid(GameObject o, Vector3 centre, Vector3 size) => FieldParts.Solid(o, centre, size);
 
-    private static GameObject Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation)
-    {
-        var o = parent.CreateChild(name);
-        o.Layer = WorldMap.GroundLayer;
-        o.Transform.SetLocalPositionAndRotation(position, rotation);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return o;
-    }
+    private static GameObject Add(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation) =>
+        FieldParts.Add(parent, name, mesh, material, position, rotation, WorldMap.GroundLayer);
 
-    private static Material Textured(string name, Texture2D texture, bool repeat)
-    {
-        texture.Repeat = repeat;
-        return new Material(name) { Texture = texture };
-    }
+    private static Material Textured(string name, Texture2D texture, bool repeat) => FieldParts.Textured(name, texture, repeat);
 
     private Mesh BuildRunway()
     {
