@@ -25,7 +25,7 @@ public sealed partial class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>The children in the order they were attached.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public TransformList Children => new(children);
 
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
