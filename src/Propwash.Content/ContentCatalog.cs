@@ -19,7 +19,7 @@ public static class ContentCatalog
     public static void Register(Stage stage)
     {
         stage.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
-        stage.Scenes.Register(SceneIndex.SeaWave, "SeaWave", PlaceholderScene.Builder("Sea", "The sea-wave scene is on its way."));
+        stage.Scenes.Register(SceneIndex.SeaWave, "SeaWave", SeaWaveScene.Build);
         stage.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
         MenuPreview.Register(stage);
         WorldViewScene.Register(stage);
@@ -31,6 +31,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.IsleView, "IsleView", IsleViewScene.Build);
         stage.Scenes.Register(SceneIndex.EffectsGallery, "EffectsGallery", EffectsGalleryScene.Build);
         stage.Scenes.Register(SceneIndex.HudRange, "HudRange", HudRangeScene.Build);
+        stage.Scenes.Register(SceneIndex.UnitsGallery, "UnitsGallery", UnitsGalleryScene.Build);
         AircraftFleet.Register(stage);
         TrainingIsle.Register(stage);
         RoundEffects.Register(stage);

@@ -23,6 +23,9 @@ public static class SceneIndex
     /// <summary>A flight among enemy and friendly aircraft, for looking at the HUD.</summary>
     public const int HudRange = 15;
 
+    /// <summary>Every ground and sea unit at work: guns on a circling drone, a convoy, a train, a bridge, ships under way.</summary>
+    public const int UnitsGallery = 16;
+
     /// <summary>Terrain, sea, sky, clouds, trees and every effect, for screenshots.</summary>
     public const int EffectsGallery = 12;
 

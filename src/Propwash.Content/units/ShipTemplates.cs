@@ -52,6 +52,16 @@ public static class ShipTemplates
         Guns = [new(13f, 21.5f, 14f), new(-13f, 1f, 90f), new(13f, 1f, -70f)],
     };
 
+    /// <summary>The sea scene's patrol boat (driven by the player, not a mission ship).</summary>
+    public static readonly ShipDesign PatrolBoat = new()
+    {
+        Name = "PatrolBoat", Length = 30f, Beam = 6f, Freeboard = 2.5f, Draft = 2f, Push = 0f, Blood = 400, Hull = new Color32(84, 96, 110),
+        Works = [(new(0f, 1.6f, 1f), new(3.4f, 3.2f, 7f)), (new(0f, 4f, 0f), new(0.5f, 3f, 0.5f))],
+    };
+
+    /// <summary>The hull, upperworks and boot topping of <paramref name="design"/>, shared by every ship of its type.</summary>
+    public static Mesh HullOf(ShipDesign design) => Shared(design.Name, () => HullMesh(design));
+
     /// <summary>Every ship type in the order of the gallery.</summary>
     public static IReadOnlyList<ShipDesign> All { get; } = [Destroyer, Cargo, Battleship, Carrier];
 
