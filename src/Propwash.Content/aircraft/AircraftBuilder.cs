@@ -52,7 +52,8 @@ public static partial class AircraftBuilder
         var f = design.Frame;
         var parts = Shared(design, "parts", () => new AircraftParts(design));
         var root = stage.CreateObject(design.Name);
-        var plane = root.AddComponent<Airplane>();
+        // a craft on landing legs hovers: it flies by its own model
+        Airplane plane = f.Legs ? root.AddComponent<Xwing>() : root.AddComponent<Airplane>();
         plane.spec = [.. design.Spec];
         plane.agilAdjust = design.AgilAdjust;
         plane.sec_weapon = design.SecWeapon;

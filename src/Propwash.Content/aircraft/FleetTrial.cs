@@ -22,6 +22,12 @@ public sealed class FleetTrial
 
     /// <summary>Height a flying boat's origin floats at, metres above the sea.</summary>
     private const float FloatHeight = 2f;
+    /// <summary>Height a hovering craft rises to before its legs come up, metres above the runway.</summary>
+    private const float HoverHeight = 80f;
+
+    /// <summary>Speed a hovering craft climbs away at once its legs are up, m/s.</summary>
+    private const float HoverClimbSpeed = 40f;
+
     private static readonly float GlideSlope = MathF.Tan(6f * MathF.PI / 180f);
 
     private readonly bool fromWater;
@@ -92,12 +98,13 @@ public sealed class FleetTrial
     /// <summary>Flies the whole trial and returns what it measured.</summary>
     public FleetFigures Fly()
     {
-        var (run, liftoff) = TakeOff();
-        var climb = float.IsNaN(liftoff) ? float.NaN : Climb(liftoff);
+        var hovers = Plane is Xwing;
+        var (run, liftoff) = hovers ? RiseVertically() : TakeOff();
+        var climb = float.IsNaN(liftoff) ? float.NaN : Climb(hovers ? HoverClimbSpeed : liftoff, gearUp: fromWater || hovers);
         var top = float.IsNaN(climb) ? float.NaN : Level();
         var roll = float.IsNaN(top) ? float.NaN : Roll();
         var turn = float.IsNaN(roll) ? float.NaN : Circle();
-        var landed = !float.IsNaN(turn) && Land(liftoff);
+        var landed = !float.IsNaN(turn) && (hovers ? LandOnLegs() : Land(liftoff));
         return new FleetFigures(Type, run, liftoff, climb, top, roll, turn, landed, failure);
     }
 
@@ -132,10 +139,39 @@ public sealed class FleetTrial
         return ok ? (run, speed) : (float.NaN, float.NaN);
     }
 
-    private float Climb(float liftoff)
+    /// <summary>Straight up on the throttle with the legs down, then the legs up for forward flight.</summary>
+    private (float Run, float Speed) RiseVertically()
+    {
+        Phase = "vertical take-off";
+        var start = Position;
+        var run = float.NaN;
+        var speed = float.NaN;
+        var ok = Fly(() =>
+        {
+            Pilot.Throttle(1f);
+            Pilot.Stick(0f, 0f);
+        }, () =>
+        {
+            if (float.IsNaN(run) && !Pilot.OnWheels)
+            {
+                run = Vector3.Distance(start with { Y = 0f }, Position with { Y = 0f });
+                speed = new Vector2(Plane.Velocity.X, Plane.Velocity.Z).Length();
+            }
+            return Position.Y > floor + HoverHeight;
+        }, 60);
+        Phase = "legs up";
+        Plane.gearMove = true;
+        ok = ok && Fly(() =>
+        {
+            Pilot.Throttle(1f);
+            Pilot.Stick(Pilot.BankStick(0f), Pilot.PitchStick(4f));
+        }, () => Plane.gearState == 1 && Pilot.Airspeed > HoverClimbSpeed, 60);
+        return ok ? (run, speed) : (float.NaN, float.NaN);
+    }
+
+    private float Climb(float liftoff, bool gearUp)
     {
         Phase = "climb";
-        var gearUp = fromWater;
         var from = -1;
         var steps = 0;
         var ok = Fly(() =>
@@ -267,6 +303,45 @@ public sealed class FleetTrial
             var steer = TestPilot.Wrap(Pilot.HeadingTo(end) - Pilot.Heading);
             Pilot.Stick(Math.Clamp(0.05f * steer, -1f, 1f), 0f);
         }, () => Plane.Velocity.Length() < (fromWater ? 1.5f : 0.5f), 120);
+        return ok;
+    }
+
+    /// <summary>Back over the runway with the legs up, slowed, the legs down, and a hover down onto them.</summary>
+    private bool LandOnLegs()
+    {
+        const float Approach = 300f;
+        float Distance() => Vector2.Distance(new Vector2(Position.X, Position.Z), new Vector2(touchdown.X, touchdown.Z));
+        void Toward(float throttle)
+        {
+            Pilot.Throttle(throttle);
+            Pilot.Stick(Pilot.BankStick(Pilot.BankToward(Pilot.HeadingTo(touchdown), 35f)), Pilot.ClimbStick(Math.Clamp(0.15f * (Approach - Position.Y), -8f, 8f)));
+        }
+        Phase = "return";
+        var ok = Fly(() => Toward(0.6f), () => Distance() < 1500f, 300);
+        Phase = "slow down";
+        ok = ok && Fly(() => Toward(0f), () => Pilot.Airspeed < 30f, 120);
+        Phase = "hover";
+        Plane.gearMove = true;
+        var gravity = 9.81f / StepsPerSecond;
+        ok = ok && Fly(() =>
+        {
+            var d = Distance();
+            var above = Position.Y - (floor + Plane.GroundOffset.Y);
+            // hold the height until over the touchdown point, then sink ever slower onto the legs
+            var sink = d < 40f ? Math.Clamp(-0.1f * above, -6f, -1f) : Math.Clamp(0.1f * (Approach - Position.Y), -4f, 4f);
+            var vy = Plane.Velocity.Y;
+            Pilot.Throttle(Math.Clamp((gravity + (0.05f * vy) + (0.2f * (sink - vy))) / Plane.aeroPower, 0f, 1f));
+            var wanted = MathF.Min(0.1f * d, 15f);
+            var forward = Vector3.Dot(Plane.Velocity, Plane.Transform.Forward);
+            Pilot.Stick(Math.Clamp(0.02f * TestPilot.Wrap(Pilot.HeadingTo(touchdown) - Pilot.Heading), -0.5f, 0.5f),
+                Math.Clamp(0.05f * (wanted - forward), -0.5f, 0.5f));
+        }, () => Plane.gearState == 2 && Pilot.OnWheels, 300);
+        Phase = "settle";
+        ok = ok && Fly(() =>
+        {
+            Pilot.Throttle(0f);
+            Pilot.Stick(0f, 0f);
+        }, () => Plane.Velocity.Length() < 0.5f, 60);
         return ok;
     }
 

@@ -45,6 +45,8 @@ public sealed class Xwing : Airplane
             }
         }
         StartGearChange();
+        // the legs hold it up without a contact, so standing on them is read from their colliders
+        grounded = Array.Exists(wCollider, OnGround);
         bulletCount = bulletCount + 1 >= ShotSteps ? 0 : bulletCount + 1;
 
         var rotation = Transform.Rotation;
@@ -76,6 +78,8 @@ public sealed class Xwing : Airplane
             EAudio.Pitch = (0.5f * throttle) + 0.75f;
         }
     }
+
+    private static bool OnGround(WheelCollider leg) => leg.IsGrounded && leg.GameObject.ActiveInHierarchy;
 
     /// <summary>This step's velocity change in own axes; in hover also the lift, straight up in world axes.</summary>
     internal Vector3 HoverForce(Rigidbody rb)

@@ -2,10 +2,14 @@ namespace Propwash.Content.Tests.Aircraft;
 
 /// <summary>
 /// Each type flown by the test pilot as a player would, headless: take-off from the isle's runway, climb to 1,000 m,
-/// a full-stick roll and a full circle, back down the approach and a landing on its own gear, to a stop.
+/// a full-stick roll and a full circle, back down the approach and a landing on its own gear, to a stop; the Comet
+/// rises and comes down on its legs instead.
 /// </summary>
 public sealed class FleetFlightTests(FleetFlights flights) : IClassFixture<FleetFlights>
 {
+    /// <summary>The craft that takes off and lands on its legs.</summary>
+    private const int Hovering = 13;
+
     public static TheoryData<int> Types => [.. Enumerable.Range(0, 14)];
 
     [Theory]
@@ -14,10 +18,21 @@ public sealed class FleetFlightTests(FleetFlights flights) : IClassFixture<Fleet
     {
         var f = flights.FromRunway[type];
         Assert.True(f.Landed, f.Failure);
-        Assert.InRange(f.TakeoffRun, 10f, 1200f);
-        Assert.InRange(f.LiftoffSpeed, 20f, 60f);
-        Assert.InRange(f.ClimbRate, 2f, 40f);
-        Assert.InRange(f.TopSpeed, 60f, 180f);
+        if (type == Hovering)
+        {
+            // straight up off its legs, and with them up it flies on twice the thrust
+            Assert.InRange(f.TakeoffRun, 0f, 10f);
+            Assert.InRange(f.LiftoffSpeed, 0f, 5f);
+            Assert.InRange(f.ClimbRate, 2f, 80f);
+            Assert.InRange(f.TopSpeed, 60f, 400f);
+        }
+        else
+        {
+            Assert.InRange(f.TakeoffRun, 10f, 1200f);
+            Assert.InRange(f.LiftoffSpeed, 20f, 60f);
+            Assert.InRange(f.ClimbRate, 2f, 40f);
+            Assert.InRange(f.TopSpeed, 60f, 180f);
+        }
         Assert.InRange(f.TurnTime, 5f, 90f);
     }
 
