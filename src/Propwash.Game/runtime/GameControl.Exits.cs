@@ -1,3 +1,4 @@
+using Propwash.Game.Aircraft;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
 using Propwash.Game.Services;
@@ -98,11 +99,31 @@ public sealed partial class GameControl
         distance = 0;
         Stage.Preferences.Save();
         AchievementLeaderboard();
+        KeepFlight();
         exitScene = scene;
         if (Stage.Scenes.Find(scene) is not null)
         {
             Stage.LoadScene(scene);
         }
+    }
+
+    /// <summary>The flight just flown goes into the replay history; a replay is not kept again.</summary>
+    private void KeepFlight()
+    {
+        if (isReplay != 0 || player is not { replay_i: > 0 } plane)
+        {
+            return;
+        }
+        var launch = LaunchRecord.Read(Stage.Preferences, new LaunchRecord());
+        var mission = launch.gameMode <= 2 ? launch.missionID[Math.Clamp(launch.gameMode, 0, 2)] : launch.mapID;
+        var outcome = gameState switch
+        {
+            GameState.Passed => 1,
+            GameState.Failed => 2,
+            _ => 0,
+        };
+        var flight = new ReplayEntry(0, new DateTime(Stage.Clock.UtcNowTicks, DateTimeKind.Utc), launch.gameMode, mission, launch.planeID, outcome, plane.replay_i);
+        ReplayHistory.Keep(Stage.Folders, flight, launch, plane.SaveReplay);
     }
 
     /// <summary>Reports achievements and leaderboards to the online game service; not for a replay or a player not signed in.</summary>
