@@ -1,3 +1,5 @@
+using Propwash.Game.Menu;
+
 namespace Propwash.Content.Scenes;
 
 /// <summary>Line numbers of the menu's static text table (text/&lt;language&gt;/static.txt).</summary>
@@ -118,4 +120,5 @@ internal static class MenuLines
     public const int SignIn = 140;
     public const int CustomerService = 141;
     public const int CompanyCaption = 142;
+    public const int Replays = MenuControl.ReplaysTitleLine;
 }

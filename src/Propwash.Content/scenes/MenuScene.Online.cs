@@ -98,6 +98,37 @@ public static partial class MenuScene
         about.Clicked += p.Ctrl.ButtonAbout;
     }
 
+    /// <summary>The kept flights in two columns, the newest first; a row plays its flight.</summary>
+    private static void BuildReplays(Pages p)
+    {
+        var ctrl = p.Ctrl;
+        var page = p.Page("Replays");
+        ctrl.canvasReplays = page.GameObject;
+        var panel = UIKit.Panel(page, "Panel");
+        At(panel, 120, 100, 1040, 540);
+        var empty = UIKit.Label(panel, "Empty", "", 22f, TextAnchor.MiddleCenter, FontStyle.Regular, UIKit.DimText);
+        At(empty.RectTransform, 40, 220, 960, 80);
+        ctrl.replaysEmpty = empty;
+        Button? first = null;
+        for (var row = 0; row < ctrl.replayRows.Length; row++)
+        {
+            var kept = row;
+            var button = UIKit.Button(panel, "Row" + row, "", UIKit.RaisedColor);
+            At(button.RectTransform, 16 + (row / 10 * 508), 20 + (row % 10 * 50), 500, 42);
+            var text = button.GetComponentInChildren<UIText>(true)!;
+            text.FontSize = 13f;
+            text.Alignment = TextAnchor.MiddleLeft;
+            text.Wrap = false;
+            text.RectTransform.Stretch(12f, 0f, 6f, 0f);
+            button.Clicked += () => ctrl.ButtonKeptReplay(kept);
+            ctrl.replayRows[row] = button;
+            ctrl.replayTexts[row] = text;
+            first ??= button;
+        }
+        ctrl.pageFocus[MenuPages.Replays] = first;
+        BackButton(p, page);
+    }
+
     /// <summary>The online service's about panel: company, sign-in and customer service, and its two texts.</summary>
     private static void BuildAbout(Pages p)
     {

@@ -45,6 +45,7 @@ public static partial class MenuScene
         (int Line, Action Click)[] small =
         [
             (MenuLines.Replay, ctrl.LoadMission),
+            (MenuLines.Replays, ctrl.ButtonReplays),
             (MenuLines.Statistics, ctrl.ButtonStats),
             (MenuLines.Achievements, ctrl.ButtonAchievement),
             (MenuLines.Leaderboards, ctrl.ButtonLeaderboard),
@@ -55,10 +56,10 @@ public static partial class MenuScene
         foreach (var (line, click) in small)
         {
             var button = p.Captions.Button(page, "Small" + line, line, UIKit.PanelColor);
-            At(button.RectTransform, x, 588, 182, 48);
+            At(button.RectTransform, x, 588, 158, 48);
             SmallLabel(button);
             button.Clicked += click;
-            x += 196f;
+            x += 166f;
         }
         ctrl.pageFocus[MenuPages.Main] = first;
     }

@@ -64,6 +64,7 @@ public static partial class MenuScene
         BuildAchievements(pages);
         BuildLeaderboard(pages);
         BuildAbout(pages);
+        BuildReplays(pages);
         BuildCredits(pages);
         BuildTutorial(pages);
 

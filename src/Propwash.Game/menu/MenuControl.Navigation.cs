@@ -51,7 +51,7 @@ public sealed partial class MenuControl
     /// <summary>Hides every page root and the dialog.</summary>
     public void HideAllMenu()
     {
-        foreach (var page in new[] { canvasMain, canvasCampaign, canvasMission, canvasScene, canvasHanger, canvasSetting, canvasCredit, canvasStats, canvasAchievements, canvasLeaderboard, canvasAbout })
+        foreach (var page in new[] { canvasMain, canvasCampaign, canvasMission, canvasScene, canvasHanger, canvasSetting, canvasCredit, canvasStats, canvasAchievements, canvasLeaderboard, canvasAbout, canvasReplays })
         {
             Show(page, false);
         }
@@ -110,6 +110,11 @@ public sealed partial class MenuControl
             case MenuPages.About:
                 Show(canvasAbout, true);
                 Say(textTitle, Word(WordAbout));
+                break;
+            case MenuPages.Replays:
+                Show(canvasReplays, true);
+                Say(textTitle, menuText?.Static(ReplaysTitleLine) ?? "");
+                FillReplays();
                 break;
             case MenuPages.Missions:
                 Show(canvasMission, true);

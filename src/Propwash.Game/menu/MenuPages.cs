@@ -14,6 +14,7 @@ public static class MenuPages
     public const int Achievements = 8;
     public const int Leaderboards = 9;
     public const int About = 13;
+    public const int Replays = 14;
     public const int Missions = 10;
     public const int MissionHangar = 11;
     public const int MissionUpgrade = 12;
@@ -24,7 +25,7 @@ public static class MenuPages
     public const int MainUpgrade = 42;
 
     /// <summary>Every page.</summary>
-    public static readonly int[] All = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 11, 12, 21, 22, 31, 32, 42];
+    public static readonly int[] All = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 13, 14, 11, 12, 21, 22, 31, 32, 42];
 
     /// <summary>
     /// The page the back key leads to from <paramref name="menuID"/>; the credits lead to the campaign list when a war
