@@ -56,10 +56,10 @@ public static partial class MenuScene
         foreach (var (line, click) in small)
         {
             var button = p.Captions.Button(page, "Small" + line, line, UIKit.PanelColor);
-            At(button.RectTransform, x, 588, 158, 48);
+            At(button.RectTransform, x, 588, 164, 48);
             SmallLabel(button);
             button.Clicked += click;
-            x += 166f;
+            x += 170f;
         }
         ctrl.pageFocus[MenuPages.Main] = first;
     }
