@@ -171,7 +171,9 @@ public static class ShipTemplates
             renderer.Material = WireMaterial;
             var trigger = wire.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
-            trigger.Size = new Vector3(0.8f * design.Beam, 2f, 3f);
+            // tall enough that the fuselage of an aircraft rolling light on its wheels still passes through it
+            trigger.Center = new Vector3(0f, 1f, 0f);
+            trigger.Size = new Vector3(0.8f * design.Beam, 4f, 3f);
             wire.AddComponent<Cable>();
         }
     }

@@ -86,6 +86,10 @@ public partial class Airplane
                 isHooked = true;
                 var p = Hook.Position;
                 hookPos = p with { Y = other.Transform.Position.Y - 2f };
+                // the wire lies on a deck that may be under way: the caught point travels with it
+                hookWire = other.Transform;
+                hookAnchor = other.Transform.InverseTransformPoint(hookPos);
+                hookDeck = other.AttachedRigidbody;
             }
             return;
         }

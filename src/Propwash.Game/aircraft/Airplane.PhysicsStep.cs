@@ -84,10 +84,30 @@ public partial class Airplane
         {
             return;
         }
+        // on a moving deck the wire's hold and the stop are both measured against the deck, or the wire would drag
+        // a caught aircraft back off a ship that steams on under it
         var speed = MathF.Abs(relativeSpeed.Z);
+        if (hookWire is not null)
+        {
+            hookPos = hookWire.TransformPoint(hookAnchor);
+            if (hookDeck is not null)
+            {
+                var deck = hookDeck.GetPointVelocity(Hook.Position);
+                speed = MathF.Abs(Vector3.Dot(rb.Velocity - deck, Transform.Forward));
+                if (speed <= 0.5f && deck.LengthSquared() > 0.25f && throttle < 0.5f)
+                {
+                    // stopped on a deck under way: free wheels would roll it off the stern in the headwind, so the
+                    // wire holds it where it stopped until the pilot opens the throttle
+                    rb.AddForce((deck - rb.Velocity) with { Y = 0f }, ForceMode.VelocityChange);
+                    return;
+                }
+            }
+        }
         if (speed <= 0.5f || speed >= 50f)
         {
             isHooked = false;
+            hookWire = null;
+            hookDeck = null;
             return;
         }
         rb.AddForceAtPosition(0.02f * (hookPos - Hook.Position), Hook.Position, ForceMode.VelocityChange);

@@ -147,6 +147,15 @@ public partial class Airplane : Target
     public int rocketAmmo = 4;
     public bool isHooked;
     public Vector3 hookPos;
+
+    /// <summary>The caught wire, which carries <see cref="hookPos"/> along with its deck; none for a fixed wire.</summary>
+    public Transform? hookWire;
+
+    /// <summary>The caught point in the wire's local axes.</summary>
+    public Vector3 hookAnchor;
+
+    /// <summary>The body of the deck the wire lies on, whose motion the hook's speed is measured against.</summary>
+    public Rigidbody? hookDeck;
     public bool isArcade = true;
     public bool isAI;
     public bool isMenu;
