@@ -28,6 +28,7 @@ public static class RoundEffects
             e.Material = TracerMaterial;
             // a round covers 33 m a step: a streak a few steps long reads as a tracer at any range
             e.VelocityStretch = 0.03f;
+            e.IsPlacedByCode = true;
         });
         pool.sparks = Emitter(root, "Sparks", 1024, e =>
         {

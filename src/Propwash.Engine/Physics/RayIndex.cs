@@ -42,18 +42,45 @@ internal sealed class RayIndex
             keys = new float[size];
             nodes = new Node[2 * size];
         }
+        var bodies = 0;
         for (var i = 0; i < count; i++)
         {
             var c = colliders[i];
             entries[i] = new Entry(c.Box.Min.ToV(), c.Box.Max.ToV(), 1 << c.GameObject.Layer, c);
-            order[i] = i;
+            if (c.Owner is not null)
+            {
+                bodies++;
+            }
+        }
+        // colliders on bodies go under one child of the root and fixed ones under the other: a few aircraft high up
+        // would otherwise stretch every box of the ground's tree up to them, and rays in the air would walk it all
+        var moving = 0;
+        var still = bodies;
+        for (var i = 0; i < count; i++)
+        {
+            order[entries[i].Collider.Owner is not null ? moving++ : still++] = i;
         }
         Array.Clear(entries, count, entries.Length - count);
         nodeCount = 0;
-        if (count > 0)
+        if (bodies == 0 || bodies == count)
         {
-            Build(0, count);
+            if (count > 0)
+            {
+                Build(0, count);
+            }
+            return;
         }
+        nodeCount = 1;
+        var left = Build(0, bodies);
+        var right = Build(bodies, count - bodies);
+        nodes[0] = new Node
+        {
+            Min = Vector3.Min(nodes[left].Min, nodes[right].Min),
+            Max = Vector3.Max(nodes[left].Max, nodes[right].Max),
+            Layers = nodes[left].Layers | nodes[right].Layers,
+            Left = left,
+            Right = right,
+        };
     }
 
     /// <summary>Takes up moved boxes without changing the tree's shape (parents come before their children).</summary>

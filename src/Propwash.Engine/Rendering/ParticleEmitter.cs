@@ -21,6 +21,12 @@ public sealed partial class ParticleEmitter : Behaviour
     /// <summary>Most particles alive at once; births beyond it are skipped.</summary>
     public int MaxParticles { get; set; } = 1000;
 
+    /// <summary>
+    /// Whether game code places every particle anew each frame (see <see cref="Add"/>): the emitter then leaves them
+    /// unaged, as they would be cleared before they were drawn anyway.
+    /// </summary>
+    public bool IsPlacedByCode { get; set; }
+
     /// <summary>Whether it starts emitting when it starts.</summary>
     public bool PlayOnStart { get; set; } = true;
 
@@ -202,7 +208,13 @@ public sealed partial class ParticleEmitter : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void FrameUpdate() => Simulate(Time.DeltaTime);
+    protected override void FrameUpdate()
+    {
+        if (!IsPlacedByCode)
+        {
+            Simulate(Time.DeltaTime);
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnDisabled() => Stage.Rendering.Remove(this);
