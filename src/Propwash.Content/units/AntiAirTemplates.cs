@@ -126,6 +126,7 @@ public static class AntiAirTemplates
         unit.dead = wreck.Transform;
         unit.bigExp = WeaponTemplates.SmallBlast;
         unit.smoke = AircraftEffects.WreckFire;
+        UnitSmoke.Attach(unit, new Vector3(0f, 2f, 0f), 1f);
         unit.H = SoundLibrary.Get(SoundLibrary.HitLight);
         unit.X = SoundLibrary.Get(SoundLibrary.ExplosionNear);
 

@@ -71,6 +71,7 @@ public static class GroundTemplates
         var live = Draw(root, "Live", Shared(name, () => model(size, paint, new MeshBuilder())));
         var car = root.AddComponent<Car>();
         Unit(car, 2, blood, live, null);
+        UnitSmoke.Attach(car, new Vector3(0f, size.Y, 0.3f * size.Z), 1f);
         car.threshold = threshold;
         car.speed = speed;
         car.steer = 3f;
@@ -86,6 +87,7 @@ public static class GroundTemplates
         var live = Draw(root, "Live", Shared(name, () => model(size, paint, new MeshBuilder())));
         var train = root.AddComponent<Train>();
         Unit(train, 2, blood, live, null);
+        UnitSmoke.Attach(train, new Vector3(0f, size.Y, 0f), 1.3f);
         train.speed = 0.15f;
         train.steer = 30f;
         root.GetComponent<Rigidbody>()!.AngularDrag = 6f;
@@ -146,6 +148,7 @@ public static class GroundTemplates
         wreck.SetActive(false);
         var unit = root.AddComponent<Target>();
         Unit(unit, 5, blood, live, wreck);
+        UnitSmoke.Attach(unit, new Vector3(0f, size.Y, 0f), 1f + (0.1f * size.Y));
         if (big)
         {
             unit.bigExp = WeaponTemplates.BigBlast;

@@ -121,6 +121,7 @@ public static class ShipTemplates
         ship.addForce = new Vector3(0f, 0f, design.Push);
         ship.bigExp = WeaponTemplates.BigBlast;
         ship.smoke = AircraftEffects.WreckFire;
+        UnitSmoke.Attach(ship, new Vector3(0f, design.Freeboard + 4f, 0f), 1f + (design.Beam / 8f));
         ship.H = SoundLibrary.Get(SoundLibrary.HitHeavy);
         ship.X = SoundLibrary.Get(SoundLibrary.ExplosionFar);
         ship.fadeObjects = [look];

@@ -1,12 +1,7 @@
-using Propwash.Engine.Scene;
-
 namespace Propwash.Game.Aircraft;
 
 public partial class Airplane
 {
-    /// <summary>Smoke shown while the aircraft has lost half its hit points or more; none when the template has none.</summary>
-    public GameObject? damageSmoke;
-
     /// <summary>An aircraft badly hit trails smoke, so a fight shows who is losing.</summary>
     private void UpdateDamageSmoke()
     {

@@ -47,6 +47,8 @@ public partial class Target
             GameCam?.ShowAttacker(host?.Transform);
         }
         hitcount = (hitcount + 1) % HitImages;
+        // the wreck's own fire takes over from the damage smoke on the killing hit
+        damageSmoke?.SetActive(blood > 0 && blood * 2 < fullblood);
         if (blood <= 0)
         {
             killer = host;

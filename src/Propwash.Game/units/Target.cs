@@ -51,6 +51,9 @@ public partial class Target : Behaviour
     /// <summary>Chase distance of the camera when this unit's loss fails the mission.</summary>
     public float deathCamZ = -50f;
 
+    /// <summary>Smoke shown while the unit is badly damaged (below half its hit points) but still alive.</summary>
+    public GameObject? damageSmoke;
+
     /// <summary>The smoke spawned by the last destruction.</summary>
     public GameObject? thisExplosion;
 
