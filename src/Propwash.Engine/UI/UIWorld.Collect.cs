@@ -128,9 +128,11 @@ public sealed partial class UIWorld
                 BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts,
             };
         }
-        foreach (var c in obj.Components)
+        // indexed: a foreach over the read-only list would box its enumerator for every element every frame
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case Graphic g when g.IsLive:
                     entries.Add((g, state));

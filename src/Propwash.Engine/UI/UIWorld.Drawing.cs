@@ -14,9 +14,10 @@ public sealed partial class UIWorld
         Walk(
             (obj, state) =>
             {
-                foreach (var c in obj.Components)
+                var components = obj.Components;
+                for (var i = 0; i < components.Count; i++)
                 {
-                    if (c is Graphic { IsLive: true } g)
+                    if (components[i] is Graphic { IsLive: true } g)
                     {
                         g.Draw(list, state);
                     }

@@ -192,8 +192,10 @@ public sealed partial class UIWorld
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is T && c.IsLive)
                 {
                     return t.GameObject;
@@ -207,8 +209,10 @@ public sealed partial class UIWorld
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is IDragHandler && c.IsLive && c is not PointerEvents { TakesDrags: false })
                 {
                     return t.GameObject;

@@ -17,6 +17,8 @@ public sealed partial class UIWorld
     private readonly List<Canvas> canvases = [];
     private readonly List<Selectable> selectables = [];
     private readonly List<ScrollRect> scrollRects = [];
+    private Selectable[] selectableSnapshot = [];
+    private ScrollRect[] scrollSnapshot = [];
     private readonly List<Modal> modals = [];
     private UIInput pending = UIInput.None;
     private float clock;
@@ -87,20 +89,8 @@ public sealed partial class UIWorld
         var input = TakeInput();
         ProcessPointers(input);
         ProcessNavigation(input, dt);
-        foreach (var s in selectables.ToArray())
-        {
-            if (s.IsLive)
-            {
-                Invoke(s, () => s.Animate(dt));
-            }
-        }
-        foreach (var r in scrollRects.ToArray())
-        {
-            if (r.IsLive)
-            {
-                Invoke(r, () => r.Animate(dt));
-            }
-        }
+        AnimateAll(selectables, ref selectableSnapshot, dt, static (s, t) => s.Animate(t));
+        AnimateAll(scrollRects, ref scrollSnapshot, dt, static (r, t) => r.Animate(t));
     }
 
     /// <summary>Whether a screen point (pixels, y up) would reach a UI element rather than the world behind the UI.</summary>
@@ -134,6 +124,40 @@ public sealed partial class UIWorld
     internal void Remove(Modal m) => modals.Remove(m);
 
     // handlers are game code: under the shipped policy a throwing handler is logged and the UI goes on
+    // animating may add or remove widgets: walk a copy, kept between frames so a frame allocates nothing
+    private void AnimateAll<T>(List<T> widgets, ref T[] copy, float dt, Action<T, float> animate)
+        where T : Component
+    {
+        var count = widgets.Count;
+        if (copy.Length < count)
+        {
+            copy = new T[Math.Max(count, copy.Length * 2)];
+        }
+        widgets.CopyTo(copy);
+        for (var i = 0; i < count; i++)
+        {
+            var w = copy[i];
+            if (!w.IsLive)
+            {
+                continue;
+            }
+            if (stage.Options.HookErrors == HookErrorPolicy.Propagate)
+            {
+                animate(w, dt);
+                continue;
+            }
+            try
+            {
+                animate(w, dt);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"UI handler on '{w.GameObject.Transform.HierarchyPath}' failed: {e}");
+            }
+        }
+        Array.Clear(copy, 0, count);
+    }
+
     private void Invoke(Component target, Action action)
     {
         if (stage.Options.HookErrors == HookErrorPolicy.Propagate)
