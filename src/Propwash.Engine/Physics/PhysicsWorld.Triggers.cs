@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(TriggerPair Pair, bool Enter)> triggerReports = [];
 
     /// <summary>An overlap of a trigger with another collider; <see cref="A"/> has the lower id.</summary>
-    private sealed record TriggerPair(long Key, Collider A, Collider B, GameObject? BodyObjectA, GameObject? BodyObjectB);
+    private readonly record struct TriggerPair(long Key, Collider A, Collider B, GameObject? BodyObjectA, GameObject? BodyObjectB);
 
     /// <summary>
     /// Finds every overlap of a trigger with another collider after the step. A pair needs at least one side on a body
@@ -111,16 +111,16 @@ public sealed partial class PhysicsWorld
         var j = 0;
         while (i < previousOverlaps.Count || j < currentOverlaps.Count)
         {
-            var before = i < previousOverlaps.Count ? previousOverlaps[i] : null;
-            var now = j < currentOverlaps.Count ? currentOverlaps[j] : null;
-            if (now is null || (before is not null && before.Key < now.Key))
+            var hasBefore = i < previousOverlaps.Count;
+            var hasNow = j < currentOverlaps.Count;
+            if (!hasNow || (hasBefore && previousOverlaps[i].Key < currentOverlaps[j].Key))
             {
-                triggerReports.Add((before!, false));
+                triggerReports.Add((previousOverlaps[i], false));
                 i++;
             }
-            else if (before is null || now.Key < before.Key)
+            else if (!hasBefore || currentOverlaps[j].Key < previousOverlaps[i].Key)
             {
-                triggerReports.Add((now, true));
+                triggerReports.Add((currentOverlaps[j], true));
                 j++;
             }
             else

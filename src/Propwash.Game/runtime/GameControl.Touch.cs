@@ -169,20 +169,41 @@ public sealed partial class GameControl
         }
     }
 
+    // loops rather than predicates: this runs every frame and must not allocate
+    private static bool FlightInputHeld(GameInput input)
+    {
+        foreach (var axis in FlightAxes)
+        {
+            if (input.GetAxisRaw(axis) != 0f)
+            {
+                return true;
+            }
+        }
+        foreach (var button in FlightButtons)
+        {
+            if (input.GetButton(button))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Every frame: with the setting on, the touch controls fade out while keys or a gamepad fly and come back at a touch; the hints end.</summary>
     private void UpdateTouchControls()
     {
         var input = Stage.Input;
         var touched = false;
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            touched |= touch.Phase == TouchPhase.Began;
+            touched |= touches[i].Phase == TouchPhase.Began;
         }
         if (touched)
         {
             keysInUse = false;
         }
-        else if (Array.Exists(FlightAxes, a => input.GetAxisRaw(a) != 0f) || Array.Exists(FlightButtons, input.GetButton))
+        else if (FlightInputHeld(input))
         {
             keysInUse = true;
         }
