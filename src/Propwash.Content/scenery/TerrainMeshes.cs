@@ -17,9 +17,19 @@ public static class TerrainMeshes
     /// skirt from their edges, so the seam between a detailed chunk and a coarse one shows no gap. Triangles lying wholly
     /// below <paramref name="hiddenBelow"/> (m; under an opaque sea) are left out, and chunks left with none are dropped.
     /// </summary>
-    public static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> BuildWithLod(HeightGrid grid, int chunkCells = 64, float hiddenBelow = float.NegativeInfinity)
+    public static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> BuildWithLod(HeightGrid grid, int chunkCells = 64, float hiddenBelow = float.NegativeInfinity) =>
+        [.. Levels(grid, chunkCells, hiddenBelow, far: false).Select(static c => (c.Detailed, c.Coarse))];
+
+    /// <summary>
+    /// As <see cref="BuildWithLod"/>, each chunk with a third copy at a quarter of the resolution for the far distance,
+    /// where a whole world in view would otherwise cost more in coarse chunks than in the detailed ones round the eye.
+    /// </summary>
+    public static IReadOnlyList<(Mesh Detailed, Mesh Coarse, Mesh Far)> BuildWithFar(HeightGrid grid, int chunkCells = 64, float hiddenBelow = float.NegativeInfinity) =>
+        Levels(grid, chunkCells, hiddenBelow, far: true);
+
+    private static List<(Mesh Detailed, Mesh Coarse, Mesh Far)> Levels(HeightGrid grid, int chunkCells, float hiddenBelow, bool far)
     {
-        var chunks = new List<(Mesh, Mesh)>();
+        var chunks = new List<(Mesh, Mesh, Mesh)>();
         var cells = grid.Size - 1;
         for (var cz = 0; cz < cells; cz += chunkCells)
         {
@@ -30,7 +40,8 @@ public static class TerrainMeshes
                 var detailed = Chunk(grid, cx, cz, w, h, 1, hiddenBelow);
                 if (detailed.Indices.Length > 0)
                 {
-                    chunks.Add((detailed, Chunk(grid, cx, cz, w, h, w % 2 == 0 && h % 2 == 0 ? 2 : 1, hiddenBelow)));
+                    var coarse = Chunk(grid, cx, cz, w, h, w % 2 == 0 && h % 2 == 0 ? 2 : 1, hiddenBelow);
+                    chunks.Add((detailed, coarse, far && w % 4 == 0 && h % 4 == 0 ? Chunk(grid, cx, cz, w, h, 4, hiddenBelow) : coarse));
                 }
             }
         }
@@ -124,7 +135,8 @@ public static class TerrainMeshes
                 indices[k++] = d;
             }
         }
-        AddSkirt(ref vertices, ref normals, ref uvs, ref indices, w, h, 4f * stride);
+        // the far copy's long edges stray further from a finer neighbour's on steep ground
+        AddSkirt(ref vertices, ref normals, ref uvs, ref indices, w, h, stride < 4 ? 4f * stride : 16f * stride);
         indices = WithoutHidden(vertices, indices, hiddenBelow);
         var mesh = new Mesh($"terrain {x0},{z0} /{stride}") { Vertices = vertices, Normals = normals, Uvs = uvs, Indices = indices };
         mesh.MarkChanged();

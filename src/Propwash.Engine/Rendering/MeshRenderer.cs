@@ -15,9 +15,22 @@ public sealed class MeshRenderer : SwitchableComponent
     /// <summary>Distance from the camera (m) beyond which <see cref="LodMesh"/> is drawn.</summary>
     public float LodDistance { get; set; } = 1000f;
 
-    /// <summary>The mesh to draw for a camera at <paramref name="eye"/>: the detailed one near, the cheaper one far.</summary>
-    public Mesh? MeshFor(System.Numerics.Vector3 eye) =>
-        LodMesh is not null && Mesh is not null && System.Numerics.Vector3.DistanceSquared(WorldBounds.Center, eye) > LodDistance * LodDistance ? LodMesh : Mesh;
+    /// <summary>A cheaper mesh still, drawn instead of <see cref="LodMesh"/> beyond <see cref="FarDistance"/>; null for none.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Distance from the camera (m) beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = 4000f;
+
+    /// <summary>The mesh to draw for a camera at <paramref name="eye"/>: the detailed one near, the cheaper ones farther.</summary>
+    public Mesh? MeshFor(System.Numerics.Vector3 eye)
+    {
+        if (LodMesh is null || Mesh is null)
+        {
+            return Mesh;
+        }
+        var d2 = System.Numerics.Vector3.DistanceSquared(WorldBounds.Center, eye);
+        return FarMesh is not null && d2 > FarDistance * FarDistance ? FarMesh : d2 > LodDistance * LodDistance ? LodMesh : Mesh;
+    }
 
     /// <summary>The material; a lit white one when null.</summary>
     public Material? Material { get; set; }

@@ -166,9 +166,9 @@ public sealed class WorldsTests
             .ToList();
         var half = MarkerTemplates.BoundSize.X / 2f;
 
-        foreach (var coarse in new[] { false, true })
+        foreach (var level in new[] { "near", "far", "farthest" })
         {
-            var cover = new MeshCover(surfaces.Select(r => ((coarse ? r.LodMesh : null) ?? r.Mesh!, r.Transform.LocalToWorld)));
+            var cover = new MeshCover(surfaces.Select(r => ((level == "farthest" ? r.FarMesh ?? r.LodMesh : level == "far" ? r.LodMesh : null) ?? r.Mesh!, r.Transform.LocalToWorld)));
             var holes = new List<Vector2>();
             // sample points on every 32 m line, where the chunks of a grid meet, and between them
             for (var z = -half; z <= half && holes.Count < 5; z += 16f)
@@ -181,7 +181,7 @@ public sealed class WorldsTests
                     }
                 }
             }
-            Assert.True(holes.Count == 0, $"{map} ({(coarse ? "far" : "near")} meshes): nothing under {string.Join(", ", holes)}");
+            Assert.True(holes.Count == 0, $"{map} ({level} meshes): nothing under {string.Join(", ", holes)}");
         }
     }
 

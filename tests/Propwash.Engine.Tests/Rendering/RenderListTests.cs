@@ -119,6 +119,25 @@ public class RenderListTests
     }
 
     [Theory]
+    [InlineData(300f, 0)]
+    [InlineData(900f, 1)]
+    [InlineData(2500f, 2)]
+    public void Build_FarMesh_IsDrawnBeyondTheLodMeshsDistance(float distance, int level)
+    {
+        var (stage, cam) = StageWithCamera();
+        var coarse = CubeMesh();
+        var far = CubeMesh();
+        var r = Put(stage, new Vector3(0f, 0f, distance));
+        r.LodMesh = coarse;
+        r.LodDistance = 600f;
+        r.FarMesh = far;
+        r.FarDistance = 2000f;
+        var list = new RenderList();
+        list.Build(stage.Rendering, cam);
+        Assert.Same(new[] { Cube, coarse, far }[level], Assert.Single(list.Opaque).Mesh);
+    }
+
+    [Theory]
     [InlineData(GraphicsQuality.High, 4000f, true)]
     [InlineData(GraphicsQuality.Medium, 1000f, true)]
     [InlineData(GraphicsQuality.Medium, 4000f, false)]   // the 2 m cube is under half a pixel across

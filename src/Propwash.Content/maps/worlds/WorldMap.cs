@@ -36,7 +36,7 @@ public sealed class WorldMap
     private const int TreeVertexBudget = 60000;
 
     private readonly Lazy<HeightGrid> grid;
-    private readonly Lazy<IReadOnlyList<(Mesh Detailed, Mesh Coarse)>> terrainMeshes;
+    private readonly Lazy<IReadOnlyList<(Mesh Detailed, Mesh Coarse, Mesh Far)>> terrainMeshes;
     private readonly Lazy<IReadOnlyList<(Mesh Detailed, Mesh Coarse)>> seaMeshes;
     private readonly Lazy<List<(Mesh Near, Mesh Far)>> woods;
     private readonly Lazy<Material> terrainMaterial;
@@ -50,7 +50,7 @@ public sealed class WorldMap
         Plan = plan;
         Terrain = new WorldTerrain(plan);
         grid = new(Terrain.Grid);
-        terrainMeshes = new(() => Painted(TerrainMeshes.BuildWithLod(grid.Value, 64, hiddenBelow: -6f), plan.GroundPaint));
+        terrainMeshes = new(() => Painted(TerrainMeshes.BuildWithFar(grid.Value, 64, hiddenBelow: -6f), plan.GroundPaint));
         seaMeshes = new(() => SkyMeshes.SeaWithLod(SeaRadius, ((plan.GridMax - plan.GridMin) / 2f) + 200f, 64f, (x, z) => plan.OnGrid(new Vector2(x, z)) ? -grid.Value.Sample(x, z) : 30f));
         woods = new(BuildWoods);
         terrainMaterial = new(() => new Material(plan.Name + " terrain")
@@ -116,13 +116,13 @@ public sealed class WorldMap
     }
 
     // the plan's tints as vertex colours, which the terrain shading multiplies with its own
-    private static IReadOnlyList<(Mesh Detailed, Mesh Coarse)> Painted(IReadOnlyList<(Mesh Detailed, Mesh Coarse)> chunks, Func<float, float, float, Color>? paint)
+    private static IReadOnlyList<(Mesh Detailed, Mesh Coarse, Mesh Far)> Painted(IReadOnlyList<(Mesh Detailed, Mesh Coarse, Mesh Far)> chunks, Func<float, float, float, Color>? paint)
     {
         if (paint is null)
         {
             return chunks;
         }
-        foreach (var mesh in chunks.SelectMany(static c => new[] { c.Detailed, c.Coarse }))
+        foreach (var mesh in chunks.SelectMany(static c => new[] { c.Detailed, c.Coarse, c.Far }).Distinct())
         {
             mesh.Colors = [.. mesh.Vertices.Select(v => paint(v.X, v.Z, v.Y).ToColor32())];
             mesh.MarkChanged();
@@ -134,7 +134,7 @@ public sealed class WorldMap
     {
         var terrain = root.CreateChild("Terrain");
         terrain.Layer = GroundLayer;
-        foreach (var (detailed, coarse) in terrainMeshes.Value)
+        foreach (var (detailed, coarse, far) in terrainMeshes.Value)
         {
             var chunk = terrain.CreateChild(detailed.Name);
             chunk.Layer = GroundLayer;
@@ -142,6 +142,8 @@ public sealed class WorldMap
             r.Mesh = detailed;
             r.LodMesh = coarse;
             r.LodDistance = 1400f;
+            r.FarMesh = far;
+            r.FarDistance = 4200f;
             r.Material = terrainMaterial.Value;
         }
         var g = grid.Value;
