@@ -32,7 +32,7 @@ public sealed class WorldMap
     public const float SpawnRing = 3000f;
 
     private const float SeaRadius = 40000f;
-    private const float TreeSquare = 1920f;
+    private const float TreeSquare = 960f;
     private const int TreeVertexBudget = 60000;
 
     private readonly Lazy<HeightGrid> grid;
@@ -185,7 +185,7 @@ public sealed class WorldMap
             var r = patch.AddComponent<MeshRenderer>();
             r.Mesh = near;
             r.LodMesh = far;
-            r.LodDistance = 1300f;
+            r.LodDistance = 1000f;
             r.Material = material;
         }
     }
