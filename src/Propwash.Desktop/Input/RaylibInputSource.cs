@@ -58,6 +58,13 @@ internal sealed class RaylibInputSource : IInputSource
                 devices.TapKey(key);
             }
         }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (System.Text.Rune.IsValid(c))
+            {
+                devices.Type(char.ConvertFromUtf32(c));
+            }
+        }
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         devices.MousePosition = new Vector2(mouse.X, height - mouse.Y);

@@ -11,7 +11,7 @@ public sealed partial class GameInput
     /// <summary>
     /// This frame's input as the UI takes it: the fingers as pointers when there are any, else the mouse as pointer 0
     /// (also while up, so it can hover); the wheel; focus moves from "NavigateX"/"NavigateY" (the larger one past
-    /// half deflection); "Submit" and "Cancel" on the frame they go down. The pointer list is reused by the next call.
+    /// half deflection); "Submit" and "Cancel" on the frame they go down; the typed characters and the editing keys. The pointer list is reused by the next call.
     /// </summary>
     public UIInput ToUIInput()
     {
@@ -28,7 +28,8 @@ public sealed partial class GameInput
         {
             pointers.Add(new PointerInput(0, MousePosition, GetMouseButton(MouseButton.Left), GetMouseButtonDown(MouseButton.Left), GetMouseButtonUp(MouseButton.Left)));
         }
-        return new UIInput(pointers, new Vector2(0f, MouseScroll), Navigation(), GetButtonDown(InputNames.Submit), GetButtonDown(InputNames.Cancel));
+        return new UIInput(pointers, new Vector2(0f, MouseScroll), Navigation(), GetButtonDown(InputNames.Submit), GetButtonDown(InputNames.Cancel),
+            new TextKeys(TypedText, GetKeyDown(Key.Backspace), GetKeyDown(Key.Enter) || GetKeyDown(Key.KeypadEnter), GetKeyDown(Key.Escape)));
     }
 
     private NavigationDirection Navigation()

@@ -51,6 +51,9 @@ public sealed partial class GameInput
     /// <summary>Wheel notches turned during this frame, positive away from the player.</summary>
     public float MouseScroll { get; private set; }
 
+    /// <summary>The characters typed during this frame, in order (empty on most frames).</summary>
+    public string TypedText { get; private set; } = "";
+
     /// <summary>Whether a gamepad is connected.</summary>
     public bool IsGamepadConnected { get; private set; }
 
@@ -89,6 +92,7 @@ public sealed partial class GameInput
         MousePosition = Devices.MousePosition;
         MouseScroll = Devices.MouseScroll;
         Devices.MouseScroll = 0f;
+        TypedText = Devices.TakeTyped();
         IsGamepadConnected = Devices.GamepadConnected;
         Acceleration = Devices.Acceleration;
         Attitude = Devices.Attitude;

@@ -15,6 +15,7 @@ public sealed class InputDevices
     private readonly bool[] gamepadButtons = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly List<(int Id, Vector2 Position)> contacts = [];
+    private readonly System.Text.StringBuilder typed = new();
 
     /// <summary>The mouse pointer.</summary>
     public Vector2 MousePosition { get; set; }
@@ -80,6 +81,17 @@ public sealed class InputDevices
         contacts.AddRange(touches);
     }
 
+    /// <summary>Queues characters the keyboard typed since the last frame (the window's character queue, in order).</summary>
+    public void Type(string text) => typed.Append(text);
+
+    /// <summary>The characters typed since the last call; clears the queue.</summary>
+    public string TakeTyped()
+    {
+        var text = typed.ToString();
+        typed.Clear();
+        return text;
+    }
+
     /// <summary>Lets go of every key and button (the window lost the focus, so releases will not be seen).</summary>
     public void ReleaseAll()
     {
@@ -88,5 +100,6 @@ public sealed class InputDevices
         Array.Clear(mouseButtons);
         Array.Clear(gamepadButtons);
         contacts.Clear();
+        typed.Clear();
     }
 }

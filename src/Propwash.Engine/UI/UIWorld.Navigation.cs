@@ -12,6 +12,17 @@ public sealed partial class UIWorld
         {
             Collect();
         }
+        if (UsableFocus() is TextField { IsEditing: true } field)
+        {
+            // typing owns the keyboard: arrows, Space and Backspace must not move, press or go back
+            heldDirection = input.Navigate;
+            heldFor = 0f;
+            nextRepeat = NavigationRepeat.Delay;
+            var keys = input.Text;
+            Invoke(field, () => field.Edit(keys));
+            stale = true;
+            return;
+        }
         var move = NavigationDirection.None;
         if (!NavigatesOutsideModals && activeModal is null)
         {

@@ -34,4 +34,38 @@ public class GameInputFeedTests
         f.Stage.Tick(Time.FixedDeltaTime);
         Assert.Equal(["left", "right"], clicks);
     }
+
+    [Fact]
+    public void StageInput_TypedCharactersAndEditingKeys_ReachATextField()
+    {
+        var f = new UIFixture();
+        var field = f.Widget<TextField>("Field", new Vector2(640, 360), new Vector2(400, 40));
+        var devices = f.Stage.Input.Devices;
+        void Tap(Key key)
+        {
+            devices.SetKey(key, true);
+            f.Stage.Tick(Time.FixedDeltaTime);
+            devices.SetKey(key, false);
+            f.Stage.Tick(Time.FixedDeltaTime);
+        }
+
+        field.Select();
+        Tap(Key.Enter);
+        Assert.True(field.IsEditing);
+        devices.Type("ab");
+        devices.Type("c");
+        f.Stage.Tick(Time.FixedDeltaTime);
+        Assert.Equal("abc", f.Stage.Input.TypedText);
+        Tap(Key.Backspace);
+        devices.Type(" d");
+        Tap(Key.Enter);
+        Assert.False(field.IsEditing);
+        Assert.Equal("ab d", field.Value);
+
+        // the queue is emptied when the window loses the focus, so nothing typed elsewhere arrives later
+        devices.Type("x");
+        devices.ReleaseAll();
+        f.Stage.Tick(Time.FixedDeltaTime);
+        Assert.Equal("", f.Stage.Input.TypedText);
+    }
 }
