@@ -121,4 +121,6 @@ internal static class MenuLines
     public const int CustomerService = 141;
     public const int CompanyCaption = 142;
     public const int Replays = MenuControl.ReplaysTitleLine;
+    public const int AddressRefused = 148;
+    public const int AddressHelp = 149;
 }

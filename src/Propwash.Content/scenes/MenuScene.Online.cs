@@ -25,6 +25,8 @@ public static partial class MenuScene
             (MenuControl.WordAchievements, MenuLines.Achievements),
             (MenuControl.WordLeaderboards, MenuLines.Leaderboards),
             (MenuControl.WordAbout, MenuLines.AboutService),
+            (MenuControl.WordAddressRefused, MenuLines.AddressRefused),
+            (MenuControl.WordAddressHelp, MenuLines.AddressHelp),
         ];
         foreach (var (word, line) in words)
         {
@@ -88,9 +90,15 @@ public static partial class MenuScene
     {
         var caption = p.Captions.Label(cloud, "ServiceCaption", MenuLines.OnlineService, 16f, TextAnchor.MiddleLeft, FontStyle.Bold, UIKit.DimText);
         At(caption.RectTransform, 0, 236, 820, 26);
+        var field = UIKit.TextField(cloud, "ServiceAddressField", MenuControl.ServiceAddressLimit, 18f);
+        At(field.RectTransform, 0, 264, 516, 44);
+        field.Began += p.Ctrl.FieldServiceAddressBegan;
+        field.Cancelled += p.Ctrl.ShowServiceRow;
+        field.Accepted += text => p.Ctrl.FieldServiceAddress(text);
+        p.Ctrl.fieldServiceAddress = field;
         var address = UIKit.Label(cloud, "ServiceAddress", "", 18f, TextAnchor.UpperLeft, FontStyle.Regular);
         address.RichTextEnabled = false;
-        At(address.RectTransform, 0, 266, 516, 72);
+        At(address.RectTransform, 0, 316, 820, 52);
         p.Ctrl.textServiceAddress = address;
         var about = p.Captions.Button(cloud, "AboutService", MenuLines.AboutService, UIKit.RaisedColor);
         At(about.RectTransform, 532, 262, 280, 48);

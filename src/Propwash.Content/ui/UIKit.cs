@@ -92,6 +92,22 @@ public static class UIKit
         return button;
     }
 
+    /// <summary>A one-line text field on a dark well, its text inset from the edges.</summary>
+    public static TextField TextField(RectTransform parent, string name, int limit, float size = 20f)
+    {
+        var rt = parent.CreateChild(name);
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Button;
+        image.Type = ImageType.Sliced;
+        image.Color = TrackColor;
+        var field = rt.GameObject.AddComponent<TextField>();
+        field.CharacterLimit = limit;
+        var text = Label(rt, "Text", "", size, TextAnchor.MiddleLeft, FontStyle.Regular);
+        text.RectTransform.Stretch(12f, 0f, 12f, 0f);
+        field.TextComponent = text;
+        return field;
+    }
+
     /// <summary>A round button with an icon (HUD controls).</summary>
     public static Button IconButton(RectTransform parent, string name, Sprite icon, Color? color = null)
     {

@@ -15,6 +15,12 @@ public sealed class TextField : Selectable, IPointerClickHandler
     private Text? textComponent;
     private TextAnchor restingAlignment;
 
+    /// <summary>Raised when editing starts.</summary>
+    public event Action? Began;
+
+    /// <summary>Raised when an edit is dropped (Escape, or the focus left).</summary>
+    public event Action? Cancelled;
+
     /// <summary>Raised with the edited text when the player accepts it; <see cref="Value"/> already holds it.</summary>
     public event Action<string>? Accepted;
 
@@ -69,6 +75,7 @@ public sealed class TextField : Selectable, IPointerClickHandler
             Stage.UI.SetFocus(this, visible: Stage.UI.FocusVisible);
         }
         Show();
+        Began?.Invoke();
     }
 
     /// <summary>Ends editing, keeping the copy as the value.</summary>
@@ -93,6 +100,7 @@ public sealed class TextField : Selectable, IPointerClickHandler
         }
         IsEditing = false;
         Show();
+        Cancelled?.Invoke();
     }
 
     /// <inheritdoc />

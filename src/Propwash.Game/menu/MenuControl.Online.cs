@@ -1,3 +1,4 @@
+using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
 using Propwash.Engine.UI;
 using Propwash.Game.Services;
@@ -17,9 +18,14 @@ public sealed partial class MenuControl
     public const int WordAchievements = 6;
     public const int WordLeaderboards = 7;
     public const int WordAbout = 8;
+    public const int WordAddressRefused = 9;
+    public const int WordAddressHelp = 10;
+
+    /// <summary>The longest service address the settings page takes.</summary>
+    public const int ServiceAddressLimit = 200;
 
     /// <summary>Lines lent by the page's text table, by the indexes above.</summary>
-    public string[] onlineWords = new string[9];
+    public string[] onlineWords = new string[11];
 
     /// <summary>The four boards' names, in the order of <see cref="GPGSIds.Leaderboards"/>.</summary>
     public string[] boardNames = new string[4];
@@ -41,6 +47,9 @@ public sealed partial class MenuControl
 
     /// <summary>The settings page's line about the online service.</summary>
     public Text? textServiceAddress;
+
+    /// <summary>The settings page's field for the service address (empty: offline).</summary>
+    public TextField? fieldServiceAddress;
 
     /// <summary>The leaderboard shown, and whether around the player rather than the top.</summary>
     public int board_i;
@@ -110,6 +119,10 @@ public sealed partial class MenuControl
     /// <summary>Where the online service is and who is signed in, or that achievements stay on this computer.</summary>
     public void ShowServiceRow()
     {
+        if (fieldServiceAddress is { IsEditing: false } field)
+        {
+            field.Value = Stage.Preferences.GetString(ServiceAddress.PreferenceKey);
+        }
         var service = jsInterface?.Service;
         if (service is null || service.Address.Length == 0)
         {
@@ -119,7 +132,32 @@ public sealed partial class MenuControl
         var who = service.IsSignedIn
             ? Word(WordSignedInAs) + " " + service.PlayerName
             : Word(WordNotSignedIn) + (service.Status.Length > 0 ? " - " + service.Status : "");
-        Say(textServiceAddress, service.Address + "\n" + who);
+        Say(textServiceAddress, who);
+    }
+
+    /// <summary>While the address is edited the row says how to keep or drop it.</summary>
+    public void FieldServiceAddressBegan() => Say(textServiceAddress, Word(WordAddressHelp));
+
+    /// <summary>
+    /// A typed service address, checked as "--service" checks it: a usable one (or none, for offline) is kept in the
+    /// preferences and the bridge reconnects at once; any other is refused with the reason and nothing is kept.
+    /// </summary>
+    public bool FieldServiceAddress(string text)
+    {
+        PlaySound(MenuSound.Click);
+        var address = text.Trim();
+        if (address.Length > 0 && ServiceAddress.Parse(address, out var problem) is null)
+        {
+            Log.Warn($"Service address refused: {problem}");
+            fieldServiceAddress?.Value = Stage.Preferences.GetString(ServiceAddress.PreferenceKey);
+            Say(textServiceAddress, Word(WordAddressRefused));
+            return false;
+        }
+        Stage.Preferences.SetString(ServiceAddress.PreferenceKey, address);
+        Stage.Preferences.Save();
+        jsInterface?.GameObject.GetComponent<CSInterface>()?.ConnectFromPreferences(ShowServiceRow);
+        ShowServiceRow();
+        return true;
     }
 
     private IGameService? SignedInService()

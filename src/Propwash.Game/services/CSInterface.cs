@@ -39,7 +39,7 @@ public sealed class CSInterface : Behaviour, IBridgeHalf
     private double playSeconds;
 
     /// <summary>Stages hold one online service, made from the address in the preferences (or the local provider).</summary>
-    public void Connect(IGameService? gameService)
+    public void Connect(IGameService? gameService, Action? signedIn = null)
     {
         (service as IDisposable)?.Dispose();
         service = gameService;
@@ -51,6 +51,7 @@ public sealed class CSInterface : Behaviour, IBridgeHalf
         service.SignIn(_ =>
         {
             ShowStatus();
+            signedIn?.Invoke();
             service?.LoadCustomerService(answer =>
             {
                 if (answer is { } cs)
@@ -94,6 +95,12 @@ public sealed class CSInterface : Behaviour, IBridgeHalf
         {
             return;
         }
+        ConnectFromPreferences();
+    }
+
+    /// <summary>Connects to the address in the preferences, or to the local provider when there is none.</summary>
+    public void ConnectFromPreferences(Action? signedIn = null)
+    {
         var address = ServiceAddress.Parse(Stage.Preferences.GetString(ServiceAddress.PreferenceKey), out var problem);
         if (problem.Length > 0)
         {
@@ -101,7 +108,7 @@ public sealed class CSInterface : Behaviour, IBridgeHalf
         }
         Connect(address is null
             ? new LocalGameService(Stage.Folders.DataPath("service-profile.json"), answers)
-            : new HttpGameService(address, Stage.Folders.ConfigPath("service-account.json"), answers));
+            : new HttpGameService(address, Stage.Folders.ConfigPath("service-account.json"), answers), signedIn);
     }
 
     protected override void FrameUpdate() => answers.Drain();

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Propwash.Content.Tests.Missions;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
+using Propwash.Engine.UI;
 using Propwash.Game.Data;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
@@ -221,6 +222,49 @@ public sealed class ServiceBridgeTests : GameDataFixture
         menu.RequestBack();
         new HeadlessRunner(stage).Step(1);
         Assert.Equal(MenuPages.Settings, menu.menuID);
+    }
+
+    [Theory]
+    [InlineData("", "http://127.0.0.1:9", "http://127.0.0.1:9", MenuControl.WordNotSignedIn)]
+    [InlineData("", "  https://127.0.0.1:9/api ", "https://127.0.0.1:9/api", MenuControl.WordNotSignedIn)]
+    [InlineData("http://127.0.0.1:9", "   ", "", MenuControl.WordOffline)]
+    [InlineData("", "http://propwash.example", "", MenuControl.WordAddressRefused)]
+    [InlineData("http://127.0.0.1:9", "https://propwash.example/?next=1", "http://127.0.0.1:9", MenuControl.WordAddressRefused)]
+    [InlineData("", "ftp://127.0.0.1", "", MenuControl.WordAddressRefused)]
+    public void SettingsAddressField_KeepsOnlyAUsableAddress_AndReconnectsAtOnce(string before, string typed, string kept, int word)
+    {
+        stage.Preferences.SetString(ServiceAddress.PreferenceKey, before);
+        var menu = OpenMenu();
+        menu.ButtonSettings();
+        menu.toggleSettings[2]!.IsOn = true;
+        new HeadlessRunner(stage).Step(1);
+        var field = menu.fieldServiceAddress!;
+        Assert.Equal(before, field.Value);
+
+        field.Select();
+        Frame(new UIInput([], Submit: true));
+        Assert.True(field.IsEditing);
+        Assert.Equal(menu.onlineWords[MenuControl.WordAddressHelp], menu.textServiceAddress!.Content);
+        for (var i = 0; i < 40; i++)
+        {
+            Frame(new UIInput([], Text: new TextKeys(Backspace: true)));
+        }
+        Frame(new UIInput([], Text: new TextKeys(typed)));
+        Frame(new UIInput([], Text: new TextKeys(Enter: true)));
+
+        Assert.False(field.IsEditing);
+        Assert.Equal(kept, stage.Preferences.GetString(ServiceAddress.PreferenceKey));
+        Assert.Equal(kept, field.Value);
+        var service = menu.jsInterface!.Service!;
+        Assert.Equal(kept.Length > 0 ? new Uri(kept.TrimEnd('/') + "/").AbsoluteUri : "", service.Address);
+        Assert.StartsWith(menu.onlineWords[word], menu.textServiceAddress.Content);
+        Assert.Equal(MenuPages.Settings, menu.menuID);
+    }
+
+    private void Frame(UIInput input)
+    {
+        stage.UI.Feed(input);
+        new HeadlessRunner(stage).Step(1);
     }
 
     private static string RichTextFree(string text) => Propwash.Engine.UI.RichText.Strip(text);
