@@ -41,6 +41,7 @@ public sealed class MenuPreview : Behaviour
         ("CloudSave", static m => { m.ButtonSettings(); m.toggleSettings[2]!.IsOn = true; m.ButtonCloudSave(); }),
         ("About", static m => { m.ButtonSettings(); m.ButtonAbout(); }),
         ("AboutAgreement", static m => { m.ButtonSettings(); m.ButtonAbout(); m.canvasAbout!.GetComponentInChildren<AboutUI>()!.ButtonAgreement(); }),
+        ("ServiceAddress", static m => { m.ButtonSettings(); m.toggleSettings[2]!.IsOn = true; m.fieldServiceAddress!.BeginEdit(); }),
     ];
 
     private int frames;

@@ -37,6 +37,29 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal(before, Snapshot(data));
     }
 
+    [Fact]
+    public void ServiceAddressBeingEdited_ShowsTheAddressWithACaretInItsWell_AndHowToKeepIt()
+    {
+        var png = Path.Combine(folder, "address.png");
+        // 126 opens the online tab and starts editing the address; the closed port keeps the game offline at once
+        var result = GameProcess.Run(["--scene", "126", "--service", "http://127.0.0.1:9", "--screenshot", png, "--after-frames", "60", "--data-dir", folder], display: true);
+        Assert.True(result.ExitCode == 0, result.Error);
+        var shot = new Screenshot(png);
+        static bool White(int r, int g, int b) => r > 200 && g > 200 && b > 200;
+
+        // the field's dark well, the address at its left, and the caret standing after it as a tall thin bar
+        var well = shot.Mean(450, 470, 720, 502);
+        Assert.True(well.R < 40 && well.G < 40 && well.B < 50, $"well {well}");
+        Assert.True(shot.Count(224, 470, 380, 502, White) > 150, "address");
+        var caret = Enumerable.Range(380, 24).Select(x => shot.Count(x, 468, x + 1, 504, White)).Max();
+        // taller than any glyph of the address (13 rows)
+        Assert.True(caret >= 16, $"caret {caret}");
+        Assert.True(shot.Count(400, 470, 720, 502, White) == 0, "nothing after the caret");
+
+        // the row below says how to keep or drop the edit
+        Assert.True(shot.Count(218, 515, 830, 537, White) > 400, "help line");
+    }
+
     private static string Snapshot(string dir) =>
         string.Join("\n", Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .Select(f => $"{Path.GetFileName(f)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))}"));
