@@ -6,7 +6,7 @@ namespace Propwash.Content.Tests.Text;
 public sealed class TextLibraryTests
 {
     [Theory]
-    [InlineData("static", 148)]
+    [InlineData("static", 150)]
     [InlineData("game_dynamic", 38)]
     [InlineData("models", 14)]
     [InlineData("missions", 50)]
