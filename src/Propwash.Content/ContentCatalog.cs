@@ -32,6 +32,7 @@ public static class ContentCatalog
         stage.Scenes.Register(SceneIndex.EffectsGallery, "EffectsGallery", EffectsGalleryScene.Build);
         stage.Scenes.Register(SceneIndex.HudRange, "HudRange", HudRangeScene.Build);
         stage.Scenes.Register(SceneIndex.UnitsGallery, "UnitsGallery", UnitsGalleryScene.Build);
+        stage.Scenes.Register(SceneIndex.DeckLanding, "DeckLanding", DeckLandingScene.Build);
         AircraftFleet.Register(stage);
         TrainingIsle.Register(stage);
         RoundEffects.Register(stage);

@@ -26,6 +26,9 @@ public static class SceneIndex
     /// <summary>Every ground and sea unit at work: guns on a circling drone, a convoy, a train, a bridge, ships under way.</summary>
     public const int UnitsGallery = 16;
 
+    /// <summary>The trainer landing on the carrier under way.</summary>
+    public const int DeckLanding = 17;
+
     /// <summary>Terrain, sea, sky, clouds, trees and every effect, for screenshots.</summary>
     public const int EffectsGallery = 12;
 

@@ -239,7 +239,8 @@ public static class ShipTemplates
         {
             var p = outline[i];
             var q = outline[(i + 1) % outline.Length];
-            b.AddTriangle(centre, new Vector3(p.X, top, p.Y), new Vector3(q.X, top, q.Y));
+            // wound to face up: the outline runs clockwise seen from above
+            b.AddTriangle(centre, new Vector3(q.X, top, q.Y), new Vector3(p.X, top, p.Y));
         }
     }
 

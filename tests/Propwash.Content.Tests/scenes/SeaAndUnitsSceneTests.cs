@@ -5,7 +5,7 @@ using Propwash.Game.Units;
 
 namespace Propwash.Content.Tests.Scenes;
 
-/// <summary>The sea-wave scene and the units gallery, run headless.</summary>
+/// <summary>The sea-wave scene, the units gallery and the deck landing, run headless.</summary>
 public sealed class SeaAndUnitsSceneTests
 {
     private static (Stage, HeadlessRunner) Open(int scene)
@@ -47,5 +47,23 @@ public sealed class SeaAndUnitsSceneTests
         Assert.True(fired);
         Assert.All(stage.Objects.Select(o => o.GetComponent<TargetShip>()).OfType<TargetShip>(), ship =>
             Assert.InRange(ship.Transform.Position.Y, -0.5f, 0.5f));
+    }
+    [Fact]
+    public void DeckLanding_HalfAMinute_TheTrainerCatchesAWireAndStaysOnTheDeck()
+    {
+        var (stage, runner) = Open(SceneIndex.DeckLanding);
+        var caught = false;
+        for (var s = 0; s < 30 * 30; s++)
+        {
+            runner.Step();
+            caught |= stage.FindObjectOfType<Game.Aircraft.Airplane>() is { isHooked: true };
+        }
+        var plane = stage.FindObjectOfType<Game.Aircraft.Airplane>()!;
+        var carrier = stage.FindObjectOfType<TargetShip>()!;
+        var onDeck = carrier.Transform.InverseTransformPoint(plane.Transform.Position);
+        Assert.True(caught);
+        Assert.False(plane.isDead);
+        Assert.InRange(onDeck.Z, -120f, 120f);
+        Assert.InRange(onDeck.Y, 18f, 22f);
     }
 }
