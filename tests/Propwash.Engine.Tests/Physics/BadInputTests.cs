@@ -10,12 +10,16 @@ public class BadInputTests
     [Fact]
     public void NonFiniteValues_AreRefusedWithAWarning_AndTheBodyStaysFinite()
     {
+        // the log is shared with tests running at the same time: their lines arrive here too, from their threads
         var warnings = new List<string>();
         using var sink = Log.Attach((level, line) =>
         {
             if (level == LogLevel.Warning)
             {
-                warnings.Add(line);
+                lock (warnings)
+                {
+                    warnings.Add(line);
+                }
             }
         });
         var f = new PhysicsFixture();
@@ -31,7 +35,12 @@ public class BadInputTests
         f.Step(5);
         Assert.Equal(2f, rb.Mass);
         Assert.True(float.IsFinite(rb.Transform.Position.X) && float.IsFinite(rb.Velocity.Y));
-        Assert.True(warnings.Count >= 8, string.Join("\n", warnings));
+        string[] seen;
+        lock (warnings)
+        {
+            seen = [.. warnings];
+        }
+        Assert.True(seen.Length >= 8, string.Join("\n", seen));
     }
 
     [Fact]
