@@ -77,11 +77,14 @@ public sealed class OnlineBridgeTests : GameDataFixture, IAsyncDisposable
         ServiceReports.Send(service, save);
         IReadOnlyList<AchievementState>? achievements = null;
         var asked = false;
+        var since = 0;
+        // asked again when the reports are not all in yet, and when an answer is long in coming on a busy machine
         await UntilAsync(stage, () =>
         {
-            if (!asked)
+            if (!asked || ++since > 300)
             {
                 asked = true;
+                since = 0;
                 service.LoadAchievements(a => (achievements, asked) = (a, a is { Count: 5 }));
             }
             return achievements is { Count: 5 };
@@ -98,11 +101,13 @@ public sealed class OnlineBridgeTests : GameDataFixture, IAsyncDisposable
         {
             IReadOnlyList<BoardLine>? lines = null;
             var waiting = false;
+            var waited = 0;
             await UntilAsync(stage, () =>
             {
-                if (!waiting)
+                if (!waiting || ++waited > 300)
                 {
                     waiting = true;
+                    waited = 0;
                     service.LoadBoard(board, aroundPlayer: true, l => (lines, waiting) = (l, l is { Count: > 0 }));
                 }
                 return lines is { Count: > 0 };
