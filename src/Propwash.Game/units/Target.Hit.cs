@@ -112,6 +112,32 @@ public partial class Target
         }
     }
 
+    /// <summary>Destroyed as a ship is: the effects, the smoke turned with the hull, and removal 40 s later unless it is the player.</summary>
+    private protected void ExplodeAsShip()
+    {
+        blood = 0;
+        isDead = true;
+        PlayClip(XAudio, X, 1f, 1000f);
+        if (BAudio is not null && B is not null)
+        {
+            BAudio.Clip = B;
+            BAudio.Play();
+        }
+        if (smoke is not null)
+        {
+            thisExplosion = Stage.Spawn(smoke, Transform.Position, Transform.Rotation, Transform);
+        }
+        if (bigExp is not null)
+        {
+            Stage.Spawn(bigExp, Transform.Position, Quaternion.Identity);
+        }
+        if (type != -1)
+        {
+            SetEnemyBar(0f);
+            Stage.Remove(GameObject, 40f);
+        }
+    }
+
     /// <summary>Destroys the unit at once: effects, the wreck model, and removal 20 s later unless it is the player.</summary>
     public virtual void Explode()
     {

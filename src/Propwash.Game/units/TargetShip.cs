@@ -182,27 +182,7 @@ public sealed class TargetShip : Target
     /// <summary>Destroyed: effects, and a fixed ship is freed so that it can sink; removed 40 s later.</summary>
     public override void Explode()
     {
-        blood = 0;
-        isDead = true;
-        PlayClip(XAudio, X, 1f, 1000f);
-        if (BAudio is not null && B is not null)
-        {
-            BAudio.Clip = B;
-            BAudio.Play();
-        }
-        if (smoke is not null)
-        {
-            thisExplosion = Stage.Spawn(smoke, Transform.Position, Transform.Rotation, Transform);
-        }
-        if (bigExp is not null)
-        {
-            Stage.Spawn(bigExp, Transform.Position, Quaternion.Identity);
-        }
-        if (type != -1)
-        {
-            SetEnemyBar(0f);
-            Stage.Remove(GameObject, 40f);
-        }
+        ExplodeAsShip();
         if (isKinematic)
         {
             isKinematic = false;

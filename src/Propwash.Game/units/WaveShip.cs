@@ -183,27 +183,7 @@ public sealed class WaveShip : Target
     /// <summary>Destroyed as a mission ship is: effects, freed to sink, removed 40 s later.</summary>
     public override void Explode()
     {
-        blood = 0;
-        isDead = true;
-        PlayClip(XAudio, X, 1f, 1000f);
-        if (BAudio is not null && B is not null)
-        {
-            BAudio.Clip = B;
-            BAudio.Play();
-        }
-        if (smoke is not null)
-        {
-            thisExplosion = Stage.Spawn(smoke, Transform.Position, Transform.Rotation, Transform);
-        }
-        if (bigExp is not null)
-        {
-            Stage.Spawn(bigExp, Transform.Position, Quaternion.Identity);
-        }
-        if (type != -1)
-        {
-            SetEnemyBar(0f);
-            Stage.Remove(GameObject, 40f);
-        }
+        ExplodeAsShip();
         if (isKinematic)
         {
             isKinematic = false;
