@@ -20,7 +20,6 @@ internal static class IsleAirfield
     private static readonly Lazy<Mesh> RunwayMesh = new(BuildRunway);
     private static readonly Lazy<Mesh> TaxiwayMesh = new(BuildTaxiways);
     private static readonly Lazy<Mesh> ApronMesh = new(BuildApron);
-    private static readonly Lazy<Mesh> HangarMesh = new(BuildHangar);
     private static readonly Lazy<Mesh> TowerMesh = new(BuildTower);
     private static readonly Lazy<Mesh> ExtrasMesh = new(BuildExtras);
     private static readonly Lazy<Material> RunwayMaterial = new(() => Textured("runway", RunwayTextures.Runway(TrainingIsle.RunwayLength, TrainingIsle.RunwayWidth), false));
@@ -50,7 +49,7 @@ internal static class IsleAirfield
         for (var k = 0; k < HangarDoors.Length; k++)
         {
             var door = HangarDoors[k];
-            var hangar = Add(field, $"Hangar{k + 1}", HangarMesh.Value, BuildingMaterial.Value, new Vector3(door.X + 25f, Top, door.Z), Rotations.FromEuler(0f, 90f, 0f));
+            var hangar = Add(field, $"Hangar{k + 1}", FieldParts.HangarMesh.Value, BuildingMaterial.Value, new Vector3(door.X + 25f, Top, door.Z), Rotations.FromEuler(0f, 90f, 0f));
             Solid(hangar, new Vector3(0f, 7.5f, 0f), new Vector3(44f, 15f, 50f));
         }
         var tower = Add(field, "Tower", TowerMesh.Value, BuildingMaterial.Value, new Vector3(190f, Top, 185f), Quaternion.Identity);
@@ -97,26 +96,10 @@ internal static class IsleAirfield
         return b.Build("apron");
     }
 
-    private static Mesh BuildHangar()
-    {
-        var b = new MeshBuilder();
-        // span 44 m, 15 m high, 50 m deep; the door end faces the object's −z
-        Shapes.Hangar(b, Vector3.Zero, new Vector3(44f, 15f, 50f), new Color32(222, 212, 188), new Color32(92, 108, 94), new Color32(84, 96, 110));
-        b.Color = new Color32(200, 60, 48);
-        b.AddBox(new Vector3(0f, 13.5f, -25.3f), new Vector3(10f, 2f, 0.3f));
-        return b.Build("hangar");
-    }
-
     private static Mesh BuildTower()
     {
-        var b = new MeshBuilder { Color = new Color32(232, 226, 210) };
-        b.AddBox(new Vector3(0f, 7f, 0f), new Vector3(7f, 14f, 7f));
-        b.Color = new Color32(70, 96, 118);
-        b.AddBox(new Vector3(0f, 16f, 0f), new Vector3(9f, 4f, 9f));
-        b.Color = new Color32(96, 96, 100);
-        b.AddBox(new Vector3(0f, 18.3f, 0f), new Vector3(10f, 0.6f, 10f));
-        b.Color = new Color32(200, 200, 204);
-        b.AddBox(new Vector3(3f, 21f, 3f), new Vector3(0.25f, 5f, 0.25f));
+        var b = new MeshBuilder();
+        FieldParts.AddTower(b);
         b.Color = new Color32(226, 218, 196);
         b.AddBox(new Vector3(-14f, 3f, 0f), new Vector3(20f, 6f, 12f));
         b.Color = new Color32(160, 80, 62);

@@ -18,8 +18,6 @@ internal sealed class WorldAirfield
     private const float TaxiwayFar = 78f;
     private const float DeckThickness = 3f;
 
-    private static readonly Lazy<Mesh> HangarMesh = new(BuildHangar);
-    private static readonly Lazy<Mesh> TowerMesh = new(BuildTower);
     private static readonly Lazy<Material> TaxiwayMaterial = new(() => Textured("taxiway", RunwayTextures.Taxiway(), true));
     private static readonly Lazy<Material> ApronMaterial = new(() => Textured("apron", RunwayTextures.Concrete(), true));
     private static readonly Lazy<Material> BuildingMaterial = new(() => new Material("buildings") { FlatShading = true });
@@ -79,10 +77,10 @@ internal sealed class WorldAirfield
             foreach (var along in new[] { -130f, 0f, 130f })
             {
                 // the door end of a hangar faces its own −z: turned to face the runway
-                var hangar = Add(field, $"Hangar{++k}", HangarMesh.Value, BuildingMaterial.Value, new Vector3(side * (half + ApronFar - 30f), runway.Height, along), Rotations.FromEuler(0f, side * 90f, 0f));
+                var hangar = Add(field, $"Hangar{++k}", FieldParts.HangarMesh.Value, BuildingMaterial.Value, new Vector3(side * (half + ApronFar - 30f), runway.Height, along), Rotations.FromEuler(0f, side * 90f, 0f));
                 Solid(hangar, new Vector3(0f, 7.5f, 0f), new Vector3(44f, 15f, 50f));
             }
-            var tower = Add(field, "Tower", TowerMesh.Value, BuildingMaterial.Value, new Vector3(side * (half + TaxiwayFar + 40f), runway.Height, ApronHalfLength + 40f), Rotations.FromEuler(0f, side > 0 ? 0f : 180f, 0f));
+            var tower = Add(field, "Tower", FieldParts.TowerMesh.Value, BuildingMaterial.Value, new Vector3(side * (half + TaxiwayFar + 40f), runway.Height, ApronHalfLength + 40f), Rotations.FromEuler(0f, side > 0 ? 0f : 180f, 0f));
             Solid(tower, new Vector3(0f, 9.3f, 0f), new Vector3(9f, 18.6f, 9f));
             Add(field, "Extras", extrasMesh.Value, BuildingMaterial.Value, Vector3.Zero, Quaternion.Identity);
         }
@@ -184,27 +182,5 @@ internal sealed class WorldAirfield
             b.AddBox(new Vector3(half + 2f, top + 0.3f, z), new Vector3(0.4f, 0.8f, 0.4f));
         }
         return b.Build("airfield extras " + runway.Name);
-    }
-
-    private static Mesh BuildHangar()
-    {
-        var b = new MeshBuilder();
-        Shapes.Hangar(b, Vector3.Zero, new Vector3(44f, 15f, 50f), new Color32(222, 212, 188), new Color32(92, 108, 94), new Color32(84, 96, 110));
-        b.Color = new Color32(200, 60, 48);
-        b.AddBox(new Vector3(0f, 13.5f, -25.3f), new Vector3(10f, 2f, 0.3f));
-        return b.Build("hangar");
-    }
-
-    private static Mesh BuildTower()
-    {
-        var b = new MeshBuilder { Color = new Color32(232, 226, 210) };
-        b.AddBox(new Vector3(0f, 7f, 0f), new Vector3(7f, 14f, 7f));
-        b.Color = new Color32(70, 96, 118);
-        b.AddBox(new Vector3(0f, 16f, 0f), new Vector3(9f, 4f, 9f));
-        b.Color = new Color32(96, 96, 100);
-        b.AddBox(new Vector3(0f, 18.3f, 0f), new Vector3(10f, 0.6f, 10f));
-        b.Color = new Color32(200, 200, 204);
-        b.AddBox(new Vector3(3f, 21f, 3f), new Vector3(0.25f, 5f, 0.25f));
-        return b.Build("tower");
     }
 }
