@@ -56,7 +56,7 @@ internal static class CombatBenchmark
         devices.SetGamepadAxis(GamepadAxis.LeftY, -0.08f);
         devices.SetKey(Key.Space, true);
 
-        runner.Step(Warmup);
+        var settled = SteadyState.Reach(runner, Warmup);
         var pool = BulletPool.Of(stage);
         var fewest = int.MaxValue;
         var most = 0;
@@ -71,7 +71,7 @@ internal static class CombatBenchmark
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var alive = everyone.Count(static p => !p.isDead);
-        Console.WriteLine($"combat: {everyone.Length} aircraft ({alive} flying), {fewest:N0} to {most:N0} rounds in the air, {Measured:N0} steps after {Warmup:N0} to settle");
+        Console.WriteLine($"combat: {everyone.Length} aircraft ({alive} flying), {fewest:N0} to {most:N0} rounds in the air, {Measured:N0} steps after {settled:N0} to settle");
         Console.WriteLine($"combat: {watch.Elapsed.TotalMilliseconds / Measured:F3} ms per step");
         Console.WriteLine($"combat: {Measured / watch.Elapsed.TotalSeconds:N0} steps/s");
         Console.WriteLine($"combat: {(double)allocated / Measured:N1} bytes allocated per step");

@@ -87,14 +87,14 @@ internal static class SurvivalBenchmark
             p.isInvincible = true;
         }
         stage.CreateObject("Gunnery").AddComponent<Gunnery>().planes = [.. enemies.Append(player)];
-        runner.Step(Warmup);
+        var settled = SteadyState.Reach(runner, Warmup);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         runner.Step(Measured);
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var flying = enemies.Count(static e => !e.isDead && e.GameObject.ActiveSelf);
-        Console.WriteLine($"survival: wave {wave}, {enemies.Length} aircraft ({flying} flying) and the player, state {ctrl.gameState}, {Measured:N0} steps after {Warmup:N0}");
+        Console.WriteLine($"survival: wave {wave}, {enemies.Length} aircraft ({flying} flying) and the player, state {ctrl.gameState}, {Measured:N0} steps after {settled:N0}");
         Console.WriteLine($"survival: {(double)allocated / Measured:N1} bytes allocated per step");
         Console.WriteLine($"survival: {watch.Elapsed.TotalMilliseconds / Measured:F3} ms per step");
         Console.WriteLine($"survival: {Measured / watch.Elapsed.TotalSeconds:N0} steps/s");
