@@ -24,7 +24,10 @@ public sealed class MissionLayoutTests
         {
             Assert.Contains(reports, r => r.Name == name && r.Exists);
         }
-        Assert.Contains(reports, static r => r.Name == "Train01" && r.Pending);
+        foreach (var name in MissionCatalog.AllNames().Where(static n => !MissionLayouts.Names.Contains(n)))
+        {
+            Assert.Contains(reports, r => r.Name == name && r.Pending);
+        }
     }
 
     [Fact]
