@@ -39,6 +39,7 @@ internal static class LayoutJson
         return In(doc.objects, "objects") ?? In(doc.objectives, "objectives")
             ?? In(m.enemyTrans, "mission.enemyTrans") ?? In(m.criticals, "mission.criticals")
             ?? doc.objects.Select(static o => o.aircraft is { } a ? In(a.waypoint, $"object '{o.id}': aircraft.waypoint") : null).FirstOrDefault(static e => e is not null)
+            ?? doc.objects.Select(static o => In(o.course, $"object '{o.id}': course")).FirstOrDefault(static e => e is not null)
             ?? doc.objectives.Select((o, i) => In(o.msgs, $"objective {i}: msgs") ?? In(o.enemy, $"objective {i}: enemy")
                 ?? In(o.friendly, $"objective {i}: friendly") ?? In(o.targets, $"objective {i}: targets")).FirstOrDefault(static e => e is not null);
     }

@@ -79,6 +79,10 @@ internal static class LayoutLoader
             {
                 ApplyAircraft(name, obj, au, Opt, Refs);
             }
+            if (o.course.Count > 0 || o.speed is not null)
+            {
+                ApplyDrive(name, obj, o, Ref);
+            }
         }
 
         var m = doc.mission;
@@ -141,6 +145,30 @@ internal static class LayoutLoader
         target.isInvincible = t.isInvincible ?? target.isInvincible;
         target.isTurret = t.isTurret ?? target.isTurret;
         target.deathCamZ = t.deathCamZ ?? target.deathCamZ;
+    }
+
+    private static void ApplyDrive(string name, GameObject obj, LayoutObject o, Func<string, Transform> reference)
+    {
+        var course = o.course.Count > 0 ? Course.FromPoints(o.id + " course", [.. o.course.Select(c => reference(c).Position)]) : null;
+        if (obj.GetComponent<Car>() is { } car)
+        {
+            car.speed = o.speed ?? car.speed;
+            car.AI_mesh = course ?? car.AI_mesh;
+        }
+        else if (obj.GetComponent<Train>() is { } train)
+        {
+            train.speed = o.speed ?? train.speed;
+            train.AI_mesh = course ?? train.AI_mesh;
+        }
+        else if (obj.GetComponent<TargetShip>() is { } ship)
+        {
+            ship.addForce.Z = o.speed ?? ship.addForce.Z;
+            ship.AI_mesh = course ?? ship.AI_mesh;
+        }
+        else
+        {
+            throw new InvalidDataException($"Layout {name}: '{obj.Name}' is not a vehicle, train or ship to drive.");
+        }
     }
 
     private static void ApplyAircraft(string name, GameObject obj, LayoutAircraft a, Func<string?, Transform?> opt, Func<List<string>, Transform?[]> refs)

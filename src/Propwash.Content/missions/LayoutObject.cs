@@ -28,5 +28,11 @@ internal sealed class LayoutObject
 
     public LayoutAircraft? aircraft { get; set; }
 
+    /// <summary>Object ids of the closed course a vehicle, train or ship drives round, in order; empty keeps its own way.</summary>
+    public List<string> course { get; set; } = [];
+
+    /// <summary>Push per step of a vehicle, train or ship along its heading, m/s (0 holds a ship where it lies), or the template's own.</summary>
+    public float? speed { get; set; }
+
     public LayoutTarget? target { get; set; }
 }

@@ -12,6 +12,9 @@ internal static class LayoutValidator
 {
     private static readonly int[] KnownTypes = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 13, 20, 100, 101];
 
+    /// <summary>Highest push per step of a driven unit, m/s: ten times a ship's own already races past any aircraft.</summary>
+    public const float MaxSpeed = 2f;
+
     public static List<string> Validate(LayoutDocument doc, Func<string, bool> templateExists, Func<string, TextAsset?> findText)
     {
         var problems = new List<string>();
@@ -42,9 +45,17 @@ internal static class LayoutValidator
             Vector(problems, where, "position", o.position, 3);
             Vector(problems, where, "rotation", o.rotation, 3);
             Vector(problems, where, "scale", o.scale, 3);
-            if ((o.aircraft is not null || o.target is not null) && o.template is null)
+            if ((o.aircraft is not null || o.target is not null || o.course.Count > 0 || o.speed is not null) && o.template is null)
             {
                 problems.Add($"{where}: unit settings need a unit template");
+            }
+            if (o.speed is < 0f or > MaxSpeed || o.speed is { } v && !float.IsFinite(v))
+            {
+                problems.Add($"{where}: speed {o.speed} is not 0 to {MaxSpeed}");
+            }
+            if (o.course.Count == 1)
+            {
+                problems.Add($"{where}: a course needs at least 2 points");
             }
             if (o.aircraft?.spec is { } spec)
             {
@@ -60,6 +71,7 @@ internal static class LayoutValidator
         }
         foreach (var o in doc.objects)
         {
+            o.course.ForEach(c => Ref($"object '{o.id}' course", c));
             if (o.aircraft is { } a)
             {
                 Ref($"object '{o.id}' enemy", a.enemy);

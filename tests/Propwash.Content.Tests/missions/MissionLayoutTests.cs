@@ -2,6 +2,7 @@ using Propwash.Content.Missions;
 using Propwash.Engine.Scene;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
+using Propwash.Game.Units;
 
 namespace Propwash.Content.Tests.Missions;
 
@@ -81,6 +82,11 @@ public sealed class MissionLayoutTests
     [InlineData("""{"mission":{"waveRepeat":10,"enemyTrans":["a","a","a","a","a","a","a","a"]},"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", "needs a wave table")]
     [InlineData("""{"mission":{"standardWaves":true,"waveRepeat":41,"enemyTrans":["a","a","a","a","a","a","a","a"]},"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", "waveRepeat: 41 is not 1 to 40")]
     [InlineData("""{"mission":{"standardWaves":true,"waveRepeat":10,"enemyTrans":["a","a","a","a"]},"objects":[{"id":"a"}],"objectives":[{"type":7,"initTrans":"a"},{"type":6}]}""", "the layout gives 4")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","speed":3}],"objectives":[{"type":8,"initTrans":"a"}]}""", "speed 3 is not 0 to 2")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","speed":-0.1}],"objectives":[{"type":8,"initTrans":"a"}]}""", "is not 0 to 2")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","course":["a"]}],"objectives":[{"type":8,"initTrans":"a"}]}""", "at least 2 points")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","course":["a","q"]}],"objectives":[{"type":8,"initTrans":"a"}]}""", "course: no object has the id 'q'")]
+    [InlineData("""{"objects":[{"id":"a","course":["a","a"]}],"objectives":[{"type":8,"initTrans":"a"}]}""", "need a unit template")]
     public void Validate_BrokenDocuments_ReportTheFault(string json, string? fault)
     {
         var problems = Validate(json);
@@ -109,6 +115,35 @@ public sealed class MissionLayoutTests
     {
         Assert.Null(LayoutJson.Parse(json, out var error));
         Assert.Contains(fault, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Build_CourseAndSpeed_DriveVehiclesAndHoldAShip()
+    {
+        var doc = LayoutJson.Parse("""
+            {"objects":[{"id":"p","position":[0,0,0]},{"id":"q","position":[300,0,50]},{"id":"r","position":[0,0,400]},
+              {"id":"truck","template":"Units/Truck","course":["p","q","r"],"speed":0.05},
+              {"id":"carrier","template":"Units/Ship/Carrier","speed":0}],
+             "objectives":[{"type":8,"initTrans":"p"}]}
+            """, out _)!;
+        var stage = Catalog.Value;
+        var root = LayoutLoader.Build(stage, "Drive", doc, static _ => null);
+        try
+        {
+            var truck = root.Transform.Find("truck")!.GameObject.GetComponent<Car>()!;
+            Assert.Equal(0.05f, truck.speed);
+            Assert.Equal([new(0f, 0f, 0f), new(300f, 0f, 50f), new(0f, 0f, 400f)], Enumerable.Range(0, 3).Select(i => Course.Point(truck.AI_mesh!, i)));
+            Assert.Equal(0f, root.Transform.Find("carrier")!.GameObject.GetComponent<TargetShip>()!.addForce.Z);
+        }
+        finally
+        {
+            stage.Remove(root);
+        }
+        var building = LayoutJson.Parse("""{"objects":[{"id":"b","template":"Units/Building","speed":0.1}],"objectives":[{"type":8,"initTrans":"b"}]}""", out _)!;
+        var fresh = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
+        ContentCatalog.Register(fresh);
+        var e = Assert.Throws<InvalidDataException>(() => LayoutLoader.Build(fresh, "Still", building, static _ => null));
+        Assert.Contains("not a vehicle, train or ship", e.Message, StringComparison.Ordinal);
     }
 
     [Theory]
