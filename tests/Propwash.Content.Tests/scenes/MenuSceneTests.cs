@@ -163,6 +163,8 @@ public sealed partial class MenuSceneTests : GameDataFixture
         menu.ButtonSurvival(20);
         Assert.False(menu.sceneSoon[0]!.ActiveSelf);
 
+        // the first Coalition mission is written too: name one that is not in its place
+        menu.mapStrings[1].names[0] = "AlliesNotWritten";
         menu.ButtonCampaign(1);
         Assert.True(menu.menuSoon!.ActiveSelf);
         Assert.False(menu.menuUnlocked!.ActiveSelf);
