@@ -262,6 +262,7 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        rayVersion++;
         var owner = FindOwner(c);
         c.Owner = owner;
         c.SyncedVersion = c.Transform.Version;
@@ -354,6 +355,7 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
+        rayVersion++;
         var owner = c.Owner;
         c.Owner = null;
         if (c is WheelCollider wheel)

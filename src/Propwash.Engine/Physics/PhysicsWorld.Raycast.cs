@@ -13,6 +13,11 @@ public sealed partial class PhysicsWorld
     private bool rayIndexDirty = true;
     private bool rayBoxesMoved;
     private int refits;
+    private int rayVersion;
+
+    /// <summary>Slack around a ray's path before it is tested against boxes, m, and the part of its coordinates added to it.</summary>
+    private const float PathSlack = 0.01f;
+    private const float PathSlackPerMetre = 1e-5f;
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length above 0) up to
@@ -65,10 +70,13 @@ public sealed partial class PhysicsWorld
             }
         }
         UpdateRayIndex();
-        var visitor = new ShapeVisitor(origin, d, ignore) { Found = found, Normal = normal };
-        best = rayIndex.Walk(origin, new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), best, layerMask, ref visitor);
-        found = visitor.Found;
-        normal = visitor.Normal;
+        if (!float.IsFinite(best) || MayMeetIndexed(origin, origin + (d * best), layerMask))
+        {
+            var visitor = new ShapeVisitor(origin, d, ignore) { Found = found, Normal = normal };
+            best = rayIndex.Walk(origin, new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z), best, layerMask, ref visitor);
+            found = visitor.Found;
+            normal = visitor.Normal;
+        }
         if (found is null)
         {
             return false;
@@ -76,6 +84,46 @@ public sealed partial class PhysicsWorld
         var len = normal.Length();
         hit = new RaycastHit(origin + (d * best), len > 0f ? normal / len : -d, best, found);
         return true;
+    }
+
+    /// <summary>
+    /// Whether the path from <paramref name="from"/> to <paramref name="to"/> may meet an indexed collider: most short
+    /// rays, a gun's in open air among them, meet no box at all and need no walk. The path's box is widened a little,
+    /// so that rounding never turns away a ray that the walk would have taken.
+    /// </summary>
+    private bool MayMeetIndexed(Vector3 from, Vector3 to, int layerMask)
+    {
+        var slack = new Vector3(PathSlack) + ((Vector3.Abs(from) + Vector3.Abs(to)) * PathSlackPerMetre);
+        return rayIndex.MayMeet(Vector3.Min(from, to) - slack, Vector3.Max(from, to) + slack, layerMask);
+    }
+
+    /// <summary>Counts every change of what rays can hit: a collider added, removed or moved, or a terrain moved.</summary>
+    internal int RayVersion
+    {
+        get
+        {
+            var v = rayVersion;
+            foreach (var terrain in terrains)
+            {
+                // transform versions only grow, so the sum changes whenever one does
+                v += terrain.Transform.Version;
+            }
+            return v;
+        }
+    }
+
+    /// <summary>Adds the boxes that hold everything a ray of <paramref name="layerMask"/> can hit: each terrain's and the index's.</summary>
+    internal void GatherRayScreens(int layerMask, List<(Vector3 Min, Vector3 Max)> boxes)
+    {
+        foreach (var terrain in terrains)
+        {
+            if ((layerMask & (1 << terrain.GameObject.Layer)) != 0 && terrain.RayBounds() is { } box)
+            {
+                boxes.Add(box);
+            }
+        }
+        UpdateRayIndex();
+        rayIndex.GatherScreens(layerMask, boxes);
     }
 
     private void UpdateRayIndex()

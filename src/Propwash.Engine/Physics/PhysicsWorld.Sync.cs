@@ -136,6 +136,7 @@ public sealed partial class PhysicsWorld
     private void RefreshBox(Collider c)
     {
         rayBoxesMoved = true;
+        rayVersion++;
         if (c.Shapes.Count == 0)
         {
             return;

@@ -10,12 +10,18 @@ internal sealed class RayIndex
 {
     private const int LeafSize = 2;
 
+    /// <summary>Up to this many colliders on bodies are tested one by one before a walk; more, and their subtree's box.</summary>
+    private const int FlatBodies = 32;
+
     private Entry[] entries = [];
     private Node[] nodes = [];
     private int[] order = [];
     private float[] keys = [];
     private int count;
     private int nodeCount;
+    private int bodyCount;
+    private int movingRoot = -1;
+    private int stillRoot = -1;
 
     internal readonly record struct Entry(Vector3 Min, Vector3 Max, int LayerBit, Collider Collider);
 
@@ -62,17 +68,30 @@ internal sealed class RayIndex
         }
         Array.Clear(entries, count, entries.Length - count);
         nodeCount = 0;
+        bodyCount = bodies;
+        movingRoot = -1;
+        stillRoot = -1;
         if (bodies == 0 || bodies == count)
         {
             if (count > 0)
             {
                 Build(0, count);
+                if (bodies == 0)
+                {
+                    stillRoot = 0;
+                }
+                else
+                {
+                    movingRoot = 0;
+                }
             }
             return;
         }
         nodeCount = 1;
         var left = Build(0, bodies);
         var right = Build(bodies, count - bodies);
+        movingRoot = left;
+        stillRoot = right;
         nodes[0] = new Node
         {
             Min = Vector3.Min(nodes[left].Min, nodes[right].Min),
@@ -151,6 +170,58 @@ internal sealed class RayIndex
             }
         }
         return maxDistance;
+    }
+
+    /// <summary>
+    /// Whether a ray whose path lies inside the box from <paramref name="min"/> to <paramref name="max"/> could meet an
+    /// entry of <paramref name="layerMask"/>: the box against the fixed colliders' subtree and against each collider on a
+    /// body. A false answer means a walk would visit nothing; a true one only that it may.
+    /// </summary>
+    public bool MayMeet(Vector3 min, Vector3 max, int layerMask)
+    {
+        if (stillRoot >= 0 && NodeMeets(stillRoot, min, max, layerMask))
+        {
+            return true;
+        }
+        if (bodyCount > FlatBodies)
+        {
+            return NodeMeets(movingRoot, min, max, layerMask);
+        }
+        // the colliders on bodies come first in the order
+        for (var i = 0; i < bodyCount; i++)
+        {
+            ref readonly var e = ref entries[order[i]];
+            if ((e.LayerBit & layerMask) != 0 && BoxesMeet(min, max, e.Min, e.Max))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Adds the boxes that <see cref="MayMeet"/> tests for <paramref name="layerMask"/>.</summary>
+    public void GatherScreens(int layerMask, List<(Vector3 Min, Vector3 Max)> boxes)
+    {
+        if (stillRoot >= 0 && (nodes[stillRoot].Layers & layerMask) != 0)
+        {
+            boxes.Add((nodes[stillRoot].Min, nodes[stillRoot].Max));
+        }
+        if (bodyCount > FlatBodies)
+        {
+            if ((nodes[movingRoot].Layers & layerMask) != 0)
+            {
+                boxes.Add((nodes[movingRoot].Min, nodes[movingRoot].Max));
+            }
+            return;
+        }
+        for (var i = 0; i < bodyCount; i++)
+        {
+            ref readonly var e = ref entries[order[i]];
+            if ((e.LayerBit & layerMask) != 0)
+            {
+                boxes.Add((e.Min, e.Max));
+            }
+        }
     }
 
     /// <summary>Whether any entry not of <paramref name="ignore"/> overlaps the box.</summary>
@@ -245,6 +316,12 @@ internal sealed class RayIndex
         var near = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
         var far = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxDistance));
         return near <= far;
+    }
+
+    private bool NodeMeets(int index, Vector3 min, Vector3 max, int layerMask)
+    {
+        ref readonly var node = ref nodes[index];
+        return (node.Layers & layerMask) != 0 && BoxesMeet(min, max, node.Min, node.Max);
     }
 
     private static bool BoxesMeet(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>

@@ -258,6 +258,17 @@ public sealed class TerrainCollider : Collider
         return indices;
     }
 
+    /// <summary>The world box that <see cref="Raycast"/> clips rays to; none for a grid not yet set.</summary>
+    internal (Vector3 Min, Vector3 Max)? RayBounds()
+    {
+        if (Columns < 2)
+        {
+            return null;
+        }
+        var at = Transform.Position;
+        return (at + new Vector3(0f, minHeight - EdgeTolerance, 0f), at + new Vector3((Columns - 1) * Spacing, maxHeight + EdgeTolerance, (Rows - 1) * Spacing));
+    }
+
     /// <summary>
     /// Casts a ray (unit <paramref name="direction"/>) against the grid's upward faces, walking the cells it crosses.
     /// </summary>
@@ -270,6 +281,13 @@ public sealed class TerrainCollider : Collider
             return false;
         }
         var o = origin - Transform.Position;
+        // a ray wholly above the highest sample, as most in the air are, is turned away before any clipping; the
+        // slack keeps rounding from turning away one that the clipping would take
+        var drop = direction.Y * maxDistance;
+        if (MathF.Min(o.Y, o.Y + drop) - (0.01f + ((MathF.Abs(o.Y) + MathF.Abs(drop)) * 1e-5f)) > maxHeight + EdgeTolerance)
+        {
+            return false;
+        }
         var width = (Columns - 1) * Spacing;
         var depth = (Rows - 1) * Spacing;
         var t0 = 0f;

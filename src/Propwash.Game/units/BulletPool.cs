@@ -39,6 +39,7 @@ public sealed class BulletPool : Behaviour
     /// <summary>Beyond this distance from the eye, m, tracers are drawn larger in proportion.</summary>
     private const float TracerGrowFrom = 120f;
 
+    private readonly RayBatch rays = new();
     private Bullet[] live = new Bullet[64];
     private Camera? eye;
     private Bullet[] spare = new Bullet[64];
@@ -101,11 +102,19 @@ public sealed class BulletPool : Behaviour
         var step = Time.StepCount;
         var travel = Bullet.Speed * Time.FixedDeltaTime;
         var kept = 0;
+        // the rounds' rays are screened together first: most meet nothing castable and need no cast of their own
+        rays.Clear();
+        for (var i = 0; i < Count; i++)
+        {
+            var shot = live[i];
+            rays.Add(shot.position - (Bullet.RayBehind * shot.forward), shot.forward, Bullet.RayBehind + Bullet.RayAhead);
+        }
+        rays.Screen(Stage.Physics, Bullet.Mask);
         // compacting in place keeps the firing order, so a replay sees the same sequence of casts
         for (var i = 0; i < Count; i++)
         {
             var shot = live[i];
-            if (shot.born != step && Fly(shot))
+            if (shot.born != step && Fly(shot, i))
             {
                 Recycle(shot);
                 continue;
@@ -155,11 +164,17 @@ public sealed class BulletPool : Behaviour
         }
     }
 
-    /// <summary>One step of a round's life; true when it ends (expired or struck something).</summary>
-    private bool Fly(Bullet shot)
+    /// <summary>One step of a round's life, its ray <paramref name="index"/> in this step's batch; true when it ends (expired or struck something).</summary>
+    private bool Fly(Bullet shot, int index)
     {
         shot.timecount++;
         var expired = shot.timecount > Bullet.Lifetime;
+        if (!rays.MayHit(index))
+        {
+            // what the cast would give: no hit
+            shot.hit = default;
+            return expired;
+        }
         var origin = shot.position - (Bullet.RayBehind * shot.forward);
         if (!Stage.Physics.Raycast(origin, shot.forward, Bullet.RayBehind + Bullet.RayAhead, Bullet.Mask, out shot.hit))
         {
