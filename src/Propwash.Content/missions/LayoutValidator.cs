@@ -91,6 +91,7 @@ internal static class LayoutValidator
             }
         }
         ValidateScript(doc, problems, Ref);
+        LayoutRanges.Check(doc, problems);
         ValidateTexts(doc, problems, findText);
         return problems;
     }

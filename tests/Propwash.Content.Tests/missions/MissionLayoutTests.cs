@@ -87,6 +87,16 @@ public sealed class MissionLayoutTests
     [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","course":["a"]}],"objectives":[{"type":8,"initTrans":"a"}]}""", "at least 2 points")]
     [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","course":["a","q"]}],"objectives":[{"type":8,"initTrans":"a"}]}""", "course: no object has the id 'q'")]
     [InlineData("""{"objects":[{"id":"a","course":["a","a"]}],"objectives":[{"type":8,"initTrans":"a"}]}""", "need a unit template")]
+    [InlineData("""{"mission":{"skyID":6},"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a"}]}""", "skyID: 6 is not 0 to 5")]
+    [InlineData("""{"mission":{"sec_weapon":-1},"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a"}]}""", "sec_weapon: -1 is not 0 to 4")]
+    [InlineData("""{"mission":{"compCamDir":0},"objects":[{"id":"a"}],"objectives":[{"type":8,"initTrans":"a"}]}""", "compCamDir: 0")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","aircraft":{"ai_state":9}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "ai_state: 9 is not 0 to 7")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","aircraft":{"spec":[0.2,1.5,0.2,0.2]}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "spec: 1.5 is not 0 to 1")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","aircraft":{"ai_strenthR":-0.2}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "ai_strenthR: -0.2")]
+    [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","target":{"fullblood":0}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "fullblood: 0 is not at least 1")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":100,"initTrans":"a","throttle":1.2},{"type":8}]}""", "throttle: 1.2 is not 0 to 1")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":1,"initTrans":"a","timeLimit":-5},{"type":8}]}""", "timeLimit (or exactly -1): -5")]
+    [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":1,"initTrans":"a","timeLimit":-1},{"type":8}]}""", null)]
     public void Validate_BrokenDocuments_ReportTheFault(string json, string? fault)
     {
         var problems = Validate(json);
