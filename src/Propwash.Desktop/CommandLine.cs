@@ -23,6 +23,8 @@ internal sealed record CommandLine
                                  or 20 (free flight, MISSION = scene), e.g. --launch 20:0 or --launch 0:0
           --plane N              the plane for --launch (default 4, the trainer), with its base specifications
           --sky N                the sky for --launch in survival and free flight, 0-5 (default 1)
+          --autopilot            with --launch: the autopilot flies the mission; headless, the run stops when
+                                 the flight ends and prints how it ended
           --service URL          use the online service at URL for cloud saves, achievements and
                                  leaderboards (remembered; --service "" goes back to offline)
           --validate-missions    check every mission layout, print what was found and quit
@@ -59,6 +61,9 @@ internal sealed record CommandLine
 
     public int Sky { get; init; } = 1;
 
+    /// <summary>Whether the autopilot flies the launched flight.</summary>
+    public bool Autopilot { get; init; }
+
     public bool ValidateMissions { get; init; }
 
     /// <summary>Where a headless flight writes its recording; null writes none.</summary>
@@ -92,6 +97,7 @@ internal sealed record CommandLine
                 "--launch" => result with { Launch = ParseLaunch(Value()) },
                 "--plane" => result with { Plane = ParseInt(arg, Value(), 0, AircraftFleet.Designs.Count - 1) },
                 "--sky" => result with { Sky = ParseInt(arg, Value(), 0, LaunchRecord.SkyCount - 1) },
+                "--autopilot" => result with { Autopilot = true },
                 "--validate-missions" => result with { ValidateMissions = true },
                 "--save-replay" => result with { SaveReplay = NonEmpty(arg, Value()) },
                 "--verify-replay" => result with { VerifyReplay = NonEmpty(arg, Value()) },
@@ -99,6 +105,10 @@ internal sealed record CommandLine
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };
+        }
+        if (result.Autopilot && result.Launch is null)
+        {
+            throw new FormatException("--autopilot flies a launched flight: add --launch MODE:MISSION.");
         }
         return result;
     }

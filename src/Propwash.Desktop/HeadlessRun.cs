@@ -15,8 +15,19 @@ internal static class HeadlessRun
             Console.Error.WriteLine($"headless: the flight could not start: {why}");
             return 1;
         }
-        var runner = new HeadlessRunner(stage);
-        runner.Step(options.Steps);
+        if (!AutopilotFlag.Engage(stage, options))
+        {
+            Console.Error.WriteLine("headless: there is no flight for the autopilot to fly");
+            return 1;
+        }
+        if (options.Autopilot)
+        {
+            AutopilotFlag.FlyOut(stage, options.Steps);
+        }
+        else
+        {
+            new HeadlessRunner(stage).Step(options.Steps);
+        }
         stage.Preferences.Save();
         if (options.SaveReplay is { } file)
         {
@@ -25,6 +36,10 @@ internal static class HeadlessRun
                 Console.Error.WriteLine($"headless: no recording could be written to {file}");
                 return 1;
             }
+        }
+        if (options.Autopilot)
+        {
+            Console.WriteLine(AutopilotFlag.Outcome(stage));
         }
         Console.WriteLine($"headless: {stage.Time.StepCount} steps, {stage.Time.FrameCount} frames, scene {stage.SceneIndex} ({stage.SceneName}), {stage.Objects.Count} objects");
         return 0;

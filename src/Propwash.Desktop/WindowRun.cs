@@ -47,6 +47,7 @@ internal static class WindowRun
         try
         {
             stage.LoadSceneNow(startScene);
+            AutopilotFlag.Engage(stage, options);
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested)
             {

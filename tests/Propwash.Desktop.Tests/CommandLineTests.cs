@@ -34,6 +34,7 @@ public sealed class CommandLineTests
     [InlineData("--launch", "20:6")]
     [InlineData("--plane", "14")]
     [InlineData("--sky", "6")]
+    [InlineData("--autopilot", "--headless")]
     public void Parse_BadInput_IsRefusedWithAMessage(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));

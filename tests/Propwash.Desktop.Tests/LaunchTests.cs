@@ -30,6 +30,17 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void Headless_AutopilotOnTheGunnery_StopsWhenItPassesAndSaysSo()
+    {
+        var result = GameProcess.Run(["--headless", "--launch", "0:3", "--autopilot", "--steps", "9000", "--data-dir", folder], display: false);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("flight: mission passed after", result.Output, StringComparison.Ordinal);
+        Assert.Contains("kills 3", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("headless: 9000 steps", result.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ValidateMissions_ShippedLayouts_AllOkAndPendingListed()
     {
         var result = GameProcess.Run(["--validate-missions", "--data-dir", folder], display: false);

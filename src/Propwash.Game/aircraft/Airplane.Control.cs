@@ -108,7 +108,7 @@ public partial class Airplane
         }
     }
 
-    /// <summary>The player's live input: keys and gamepad on the desktop, the on-screen stick or tilt on a phone.</summary>
+    /// <summary>The player's live input: the autopilot when it flies, keys and gamepad on the desktop, the on-screen stick or tilt on a phone.</summary>
     public virtual void PlayerControl()
     {
         if ((GCtrl?.frame_i ?? SettlingSteps) < SettlingSteps)
@@ -116,7 +116,11 @@ public partial class Airplane
             joystick = Vector3.Zero;
             return;
         }
-        if (Stage.Platform == PlatformKind.Desktop)
+        if (GCtrl?.autopilot is { } pilot)
+        {
+            pilot.Steer(this, GCtrl);
+        }
+        else if (Stage.Platform == PlatformKind.Desktop)
         {
             DesktopInput();
         }

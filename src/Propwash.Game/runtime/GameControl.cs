@@ -169,6 +169,9 @@ public sealed partial class GameControl : Behaviour
     /// <summary>Enemy aircraft the player destroyed in this flight.</summary>
     public int planeKills;
 
+    /// <summary>Flies the player's aircraft in place of the player's input when set.</summary>
+    public Autopilot? autopilot;
+
     /// <summary>Sum of the player's forward speed (m/s) over the physics steps flown; / 30,000 gives km.</summary>
     public double distance;
 
