@@ -2,6 +2,7 @@ using System.Numerics;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Units;
 
 namespace Propwash.Game.Runtime;
 
@@ -20,6 +21,9 @@ public sealed partial class Autopilot
 
     private const float TorpedoSpeed = 50f;
 
+    /// <summary>Distance kept behind an aircraft with gunners, m.</summary>
+    private const float StandOff = 330f;
+
     /// <summary>Steps between fresh choices of the nearest air target.</summary>
     private const int RetargetSteps = 150;
 
@@ -31,6 +35,12 @@ public sealed partial class Autopilot
     }
 
     private AttackPhase attack;
+
+    // the ground and ship guns of the flight, found at the first bomb run
+    private List<AntiAir>? guns;
+
+    // the height a bomb run holds: where the run began, never lower than the bombing height
+    private float bombHeight;
     private Transform? prey;
     private int preyAge;
 
@@ -77,7 +87,12 @@ public sealed partial class Autopilot
     private void Attack(Objective o, bool defend)
     {
         preyAge++;
-        if (prey is null || !Fightable(prey) || (preyAge > RetargetSteps && IsFlying(prey)))
+        if (OnOurTail(o) is { } attacker && attacker != prey)
+        {
+            prey = attacker;
+            preyAge = 0;
+        }
+        else if (prey is null || !Fightable(prey) || (preyAge > RetargetSteps && IsFlying(prey)))
         {
             var next = Nearest(o, defend);
             if (next != prey)
@@ -110,6 +125,26 @@ public sealed partial class Autopilot
                 Dive(prey, rockets: plane.sec_weapon == 1);
                 break;
         }
+    }
+
+    /// <summary>An enemy aircraft of the objective close behind and pointing at us, which the fight turns on first.</summary>
+    private Transform? OnOurTail(Objective o)
+    {
+        var t = plane.Transform;
+        foreach (var e in o.enemy)
+        {
+            if (e is null || !Fightable(e) || !IsFlying(e))
+            {
+                continue;
+            }
+            var toUs = t.Position - e.Position;
+            var d = toUs.Length();
+            if (d < 500f && d > 1f && Vector3.Dot(e.Forward, toUs / d) > 0.9f && Vector3.Dot(t.Forward, toUs / d) > 0.3f)
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     private static bool Fightable(Transform unit) => GameControl.Alive(unit) && unit.GameObject.ActiveInHierarchy;
@@ -171,17 +206,24 @@ public sealed partial class Autopilot
         Activity = "chase";
         Goal = target.Transform;
         var saved = (plane.joystick, plane.throttle, plane.gunOn, plane.ai_state, plane.sub_state, plane.enemy, plane.ai_strenthR, plane.ai_strenthP);
-        var work = (plane.mag, plane.wpv, plane.levelDot);
+        var work = (plane.mag, plane.wpv, plane.levelDot, plane.chaseDistance);
         plane.ai_strenthR = plane.ai_strenthP = 1f;
         plane.enemy = target.Transform;
+        // an aircraft with gunners is fought from the edge of the guns' reach, out of the gunners' close fire
+        var gunners = target.antiAir.Length > 0;
+        plane.chaseDistance = gunners ? StandOff : plane.chaseDistance;
         plane.ChaseControl();
         var (stick, power, fire) = (plane.joystick, plane.throttle, plane.gunOn);
         (plane.joystick, plane.throttle, plane.gunOn, plane.ai_state, plane.sub_state, plane.enemy, plane.ai_strenthR, plane.ai_strenthP) = saved;
-        (plane.mag, plane.wpv, plane.levelDot) = work;
+        (plane.mag, plane.wpv, plane.levelDot, plane.chaseDistance) = work;
         roll = stick.X / StickTravel;
         pitch = stick.Y / StickTravel;
         throttle = power;
         trigger = fire;
+        if (gunners && Vector3.Distance(target.Transform.Position, plane.Transform.Position) < StandOff - 100f)
+        {
+            throttle = 0f;
+        }
     }
 
     /// <summary>Approach high, dive on the target firing, pull out low and fly off to come round again.</summary>
@@ -234,16 +276,17 @@ public sealed partial class Autopilot
         var distance = FlatDistance(aim, p);
         if (attack == AttackPhase.Away)
         {
-            Away(aim, aim.Y + BombHeight, 2600f);
+            Away(aim, bombHeight, 3000f);
             return;
         }
         Activity = "bomb run";
-        if (distance < 1500f && Vector3.Dot(Flat(plane.Transform.Forward), Flat(aim - p)) < 0.85f)
+        if (attack == AttackPhase.Approach)
         {
-            attack = AttackPhase.Away;
-            return;
+            // the run holds the height it began at, above the reach of the guns round the target
+            bombHeight = Math.Clamp(MathF.Max(bombHeight, MathF.Max(aim.Y + BombHeight, GunReach(aim) + 100f)), aim.Y + BombHeight, aim.Y + 2000f);
+            attack = AttackPhase.Run;
         }
-        Fly(aim, aim.Y + BombHeight, CruiseSpeed, maxBank: 30f);
+        Fly(aim, bombHeight, CruiseSpeed, maxBank: 30f);
         var impact = Impact();
         var track = Flat(plane.Velocity);
         var ahead = Vector3.Dot(aim - impact, track);
@@ -251,6 +294,11 @@ public sealed partial class Autopilot
         if (ahead < 15f && ahead > -60f && MathF.Abs(aside) < 35f && plane.bombCount == 0)
         {
             release = true;
+            attack = AttackPhase.Away;
+        }
+        else if (ahead < -60f && distance < 1500f)
+        {
+            // past it without a release: round again
             attack = AttackPhase.Away;
         }
     }
@@ -293,6 +341,27 @@ public sealed partial class Autopilot
         {
             attack = AttackPhase.Approach;
         }
+    }
+
+    /// <summary>The highest point over <paramref name="at"/> that a ground gun near it reaches.</summary>
+    private float GunReach(Vector3 at)
+    {
+        guns ??= control.Stage.FindObjectsOfType<AntiAir>();
+        var top = float.MinValue;
+        foreach (var gun in guns)
+        {
+            if (gun.self is Airplane || gun.self is { isDead: true } || gun.GameObject.IsRemoved)
+            {
+                continue;
+            }
+            var p = gun.Transform.Position;
+            var flat = FlatDistance(p, at);
+            if (flat < gun.range)
+            {
+                top = MathF.Max(top, p.Y + MathF.Sqrt((gun.range * gun.range) - (flat * flat)));
+            }
+        }
+        return top;
     }
 
     /// <summary>Where a bomb released now would land: the game's marker when it shows, else the same fall worked out.</summary>

@@ -103,6 +103,7 @@ public sealed partial class Autopilot
     {
         attack = AttackPhase.Approach;
         landing = null;
+        bombHeight = plane.Transform.Position.Y;
         if (o is { type: 10 })
         {
             landing = FindRunway(o);

@@ -40,6 +40,9 @@ public static class CampaignFlight
 
     private const long Now = 639_335_988_000_000_000;
 
+    // seconds between log lines
+    private static readonly int LogSeconds = int.TryParse(Environment.GetEnvironmentVariable("PROPWASH_FLIGHT_LOG_SECONDS"), out var s) && s is >= 1 and <= 60 ? s : 10;
+
     /// <summary>
     /// Flies mission <paramref name="mission"/> of campaign <paramref name="mode"/> with <paramref name="plane"/> (default the
     /// first the hangar offers) at no upgrades; <paramref name="stick"/> flies the stick-mode layout.
@@ -150,13 +153,13 @@ public static class CampaignFlight
                         hits++;
                     }
                     blood = p.blood;
-                    if (step % (10 * StepsPerSecond) == 0)
+                    if (step % (LogSeconds * StepsPerSecond) == 0)
                     {
-                        Note(step / StepsPerSecond);
+                        Note(step / StepsPerSecond, hits);
                     }
                 }
             }
-            Note(step / StepsPerSecond);
+            Note(step / StepsPerSecond, hits);
             var save = GameData2.gameSave;
             // a replay keeps no save: it passes by reaching the end in the recorded state
             var passed = Control.isReplay == 0 ? save.campaignSave[Mode].missionState[Mission] == 1 : Player.replayMatches == true;
@@ -164,14 +167,14 @@ public static class CampaignFlight
             return new CampaignOutcome(Control.gameState, passed, reason, step / StepsPerSecond, Control.planeKills, GroundKills(), hits, log.ToString());
         }
 
-        private void Note(int second)
+        private void Note(int second, int hits)
         {
             var p = Player;
             var at = p.Transform.Position;
             var o = Control.CurrentObjective;
             var pilot = Control.autopilot;
             var goal = pilot?.Goal is { } g ? string.Create(CultureInfo.InvariantCulture, $" {g.GameObject.Name} {Vector3.Distance(g.Position, at):F0} m") : "";
-            log.Append(CultureInfo.InvariantCulture, $"\n{second,4}s obj {Control.obj_index}/{o?.type} at ({at.X:F0},{at.Y:F0},{at.Z:F0}) {p.Velocity.Length():F0} m/s h {p.height:F0} {pilot?.Activity}{goal} blood {p.blood}");
+            log.Append(CultureInfo.InvariantCulture, $"\n{second,4}s obj {Control.obj_index}/{o?.type} at ({at.X:F0},{at.Y:F0},{at.Z:F0}) {p.Velocity.Length():F0} m/s h {p.height:F0} {pilot?.Activity}{goal} blood {p.blood} hits {hits}");
         }
 
         private int GroundKills()
