@@ -41,8 +41,9 @@ public sealed class RayBatch
     }
 
     /// <summary>Adds a ray from <paramref name="origin"/> along <paramref name="direction"/>, <paramref name="length"/> m long; its index is the count before.</summary>
-    public void Add(Vector3 origin, Vector3 direction, float length)
+    public void Add(in Vector3 origin, in Vector3 direction, float length)
     {
+        // the vectors come by reference: passed by value, each would cost a stall on the way in
         if (Count == capacity)
         {
             Grow(Math.Max(64, capacity * 2));

@@ -70,12 +70,13 @@ public sealed partial class RectTransform
         written = position;
     }
 
-    // every edit first takes up a pending transform write, then mirrors the result to the transform
-    private void Change(Action edit)
+    // every edit first takes up a pending transform write, then mirrors the result to the transform; the edit is a
+    // static one with its value passed in, so that moving an element every frame allocates nothing
+    private void Change<T>(T value, Action<RectTransform, T> edit)
     {
         var parent = ParentRect();
         Adopt(parent);
-        edit();
+        edit(this, value);
         Publish(parent);
     }
 

@@ -30,21 +30,21 @@ public sealed partial class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Change(() => anchorMin = Finite(value));
+        set => Change(value, static (r, v) => r.anchorMin = Finite(v));
     }
 
     /// <summary>Top-right anchor, normalised in the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Change(() => anchorMax = Finite(value));
+        set => Change(value, static (r, v) => r.anchorMax = Finite(v));
     }
 
     /// <summary>The element's own reference point, normalised: (0, 0) bottom-left, (0.5, 0.5) centre.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => Change(() => pivot = Finite(value));
+        set => Change(value, static (r, v) => r.pivot = Finite(v));
     }
 
     /// <summary>Position of the pivot relative to the anchor point the pivot picks between the anchors (units).</summary>
@@ -55,25 +55,25 @@ public sealed partial class RectTransform : Component
             Adopt(null);
             return anchoredPosition;
         }
-        set => Change(() => anchoredPosition = Finite(value));
+        set => Change(value, static (r, v) => r.anchoredPosition = Finite(v));
     }
 
     /// <summary>Size minus the distance between the anchors: the plain size when both anchors coincide (units).</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => Change(() => sizeDelta = Finite(value));
+        set => Change(value, static (r, v) => r.sizeDelta = Finite(v));
     }
 
     /// <summary>Offset of the bottom-left corner from the bottom-left anchor (units). Setting it keeps <see cref="OffsetMax"/>.</summary>
     public Vector2 OffsetMin
     {
         get => AnchoredPosition - (sizeDelta * pivot);
-        set => Change(() =>
+        set => Change(value, static (r, v) =>
         {
-            var offset = Finite(value) - (anchoredPosition - (sizeDelta * pivot));
-            sizeDelta -= offset;
-            anchoredPosition += offset * (Vector2.One - pivot);
+            var offset = Finite(v) - (r.anchoredPosition - (r.sizeDelta * r.pivot));
+            r.sizeDelta -= offset;
+            r.anchoredPosition += offset * (Vector2.One - r.pivot);
         });
     }
 
@@ -81,11 +81,11 @@ public sealed partial class RectTransform : Component
     public Vector2 OffsetMax
     {
         get => AnchoredPosition + (sizeDelta * (Vector2.One - pivot));
-        set => Change(() =>
+        set => Change(value, static (r, v) =>
         {
-            var offset = Finite(value) - (anchoredPosition + (sizeDelta * (Vector2.One - pivot)));
-            sizeDelta += offset;
-            anchoredPosition += offset * pivot;
+            var offset = Finite(v) - (r.anchoredPosition + (r.sizeDelta * (Vector2.One - r.pivot)));
+            r.sizeDelta += offset;
+            r.anchoredPosition += offset * r.pivot;
         });
     }
 
@@ -114,7 +114,7 @@ public sealed partial class RectTransform : Component
     public Vector2 LocalPosition
     {
         get => AnchorReference(ParentRect()) + AnchoredPosition;
-        set => Change(() => anchoredPosition = Finite(value) - AnchorReference(ParentRect()));
+        set => Change(value, static (r, v) => r.anchoredPosition = Finite(v) - r.AnchorReference(r.ParentRect()));
     }
 
     /// <summary>The element's rectangle in its own local units (origin at the pivot), as laid out now.</summary>
@@ -139,10 +139,10 @@ public sealed partial class RectTransform : Component
     /// <summary>Sets both anchors.</summary>
     public RectTransform SetAnchors(Vector2 min, Vector2 max)
     {
-        Change(() =>
+        Change((min, max), static (r, v) =>
         {
-            anchorMin = Finite(min);
-            anchorMax = Finite(max);
+            r.anchorMin = Finite(v.min);
+            r.anchorMax = Finite(v.max);
         });
         return this;
     }
@@ -150,12 +150,12 @@ public sealed partial class RectTransform : Component
     /// <summary>Anchors the element at one normalised point of its parent, with pivot, position and size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 pivotPoint, Vector2 position, Vector2 size)
     {
-        Change(() =>
+        Change((anchor, pivotPoint, position, size), static (r, v) =>
         {
-            anchorMin = anchorMax = Finite(anchor);
-            pivot = Finite(pivotPoint);
-            anchoredPosition = Finite(position);
-            sizeDelta = Finite(size);
+            r.anchorMin = r.anchorMax = Finite(v.anchor);
+            r.pivot = Finite(v.pivotPoint);
+            r.anchoredPosition = Finite(v.position);
+            r.sizeDelta = Finite(v.size);
         });
         return this;
     }
@@ -163,12 +163,12 @@ public sealed partial class RectTransform : Component
     /// <summary>Stretches the element over its parent, inset by the given margins (left, bottom, right, top units).</summary>
     public RectTransform Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
-        Change(() =>
+        Change((left, bottom, right, top), static (r, v) =>
         {
-            anchorMin = Vector2.Zero;
-            anchorMax = Vector2.One;
-            sizeDelta = new Vector2(-(left + right), -(bottom + top));
-            anchoredPosition = new Vector2(left, bottom) + (sizeDelta * pivot);
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = Vector2.One;
+            r.sizeDelta = new Vector2(-(v.left + v.right), -(v.bottom + v.top));
+            r.anchoredPosition = new Vector2(v.left, v.bottom) + (r.sizeDelta * r.pivot);
         });
         return this;
     }
@@ -178,15 +178,15 @@ public sealed partial class RectTransform : Component
     {
         var parent = ParentRect().Size;
         var spread = (anchorMax - anchorMin) * parent;
-        Change(() =>
+        Change((axis, size, spread), static (r, v) =>
         {
-            if (axis == 0)
+            if (v.axis == 0)
             {
-                sizeDelta.X = size - spread.X;
+                r.sizeDelta.X = v.size - v.spread.X;
             }
             else
             {
-                sizeDelta.Y = size - spread.Y;
+                r.sizeDelta.Y = v.size - v.spread.Y;
             }
         });
     }

@@ -14,13 +14,7 @@ public sealed partial class UIWorld
         }
         if (UsableFocus() is TextField { IsEditing: true } field)
         {
-            // typing owns the keyboard: arrows, Space and Backspace must not move, press or go back
-            heldDirection = input.Navigate;
-            heldFor = 0f;
-            nextRepeat = NavigationRepeat.Delay;
-            var keys = input.Text;
-            Invoke(field, () => field.Edit(keys));
-            stale = true;
+            Type(field, input);
             return;
         }
         var move = NavigationDirection.None;
@@ -67,6 +61,18 @@ public sealed partial class UIWorld
             }
         }
         ProcessCancel(input);
+    }
+
+    // apart from the navigation: the closure's captures would otherwise be allocated on every frame, typing or not
+    private void Type(TextField field, in UIInput input)
+    {
+        // typing owns the keyboard: arrows, Space and Backspace must not move, press or go back
+        heldDirection = input.Navigate;
+        heldFor = 0f;
+        nextRepeat = NavigationRepeat.Delay;
+        var keys = input.Text;
+        Invoke(field, () => field.Edit(keys));
+        stale = true;
     }
 
     private void ProcessCancel(in UIInput input)

@@ -291,8 +291,9 @@ public partial class Airplane
     /// <summary>Plays the recorded controls back; the last recorded frame is not played.</summary>
     public virtual void ReplayControl()
     {
-        if (replay_i < total_i - 1 && replay_i < replay.Length && replay[replay_i] is { } frame)
+        if (replay_i < total_i - 1 && replay_i < replay.Length)
         {
+            ref readonly var frame = ref replay[replay_i];
             throttle = frame.throttle;
             joystick = frame.joystick;
             gearMove = frame.gearMove;

@@ -66,7 +66,7 @@ public partial class Airplane
                 w.MotorTorque = WheelMotorTorque;
                 w.BrakeTorque = 0f;
             }
-            replay = new PlaneControl?[ReplayMax];
+            replay = new PlaneControl[ReplayMax];
             if ((GCtrl?.isReplay ?? 0) != 0)
             {
                 LoadReplay();

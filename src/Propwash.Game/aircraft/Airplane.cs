@@ -220,8 +220,8 @@ public partial class Airplane : Target
     public Vector3 wpv;
     public float mag;
 
-    /// <summary>Recorded or loaded control frames.</summary>
-    public PlaneControl?[] replay = [];
+    /// <summary>Recorded or loaded control frames; those not recorded or loaded hold no controls.</summary>
+    public PlaneControl[] replay = [];
 
     public int replay_i;
     public int total_i;

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Propwash.Game.Aircraft;
 
-/// <summary>One recorded step of the player's controls.</summary>
-public sealed class PlaneControl
+/// <summary>
+/// One recorded step of the player's controls. A value, held in place in the recording's buffer, so that recording
+/// a step allocates nothing.
+/// </summary>
+public record struct PlaneControl
 {
     public float throttle;
     public Vector3 joystick;

@@ -31,14 +31,14 @@ public sealed class ReplayRecording
     /// <summary>The largest file a recording of <paramref name="maxFrames"/> frames can be.</summary>
     public static long MaxFileBytes(int maxFrames) => 4 + ((long)FrameBytes * maxFrames) + ClosingBytes;
 
-    public static byte[] Write(ReadOnlySpan<PlaneControl?> frames, LaunchRecord? launch, ulong digest)
+    public static byte[] Write(ReadOnlySpan<PlaneControl> frames, LaunchRecord? launch, ulong digest)
     {
         var n = frames.Length;
         var data = new byte[4 + (FrameBytes * n) + (launch is null ? 0 : ClosingBytes)];
         BinaryPrimitives.WriteInt32LittleEndian(data, n);
         for (var k = 0; k < n; k++)
         {
-            var f = frames[k] ?? new PlaneControl();
+            ref readonly var f = ref frames[k];
             var span = data.AsSpan(4 + (FrameBytes * k), FrameBytes);
             BinaryPrimitives.WriteSingleLittleEndian(span, f.throttle);
             BinaryPrimitives.WriteSingleLittleEndian(span[4..], f.joystick.X);

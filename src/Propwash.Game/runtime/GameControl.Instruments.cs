@@ -52,11 +52,21 @@ public sealed partial class GameControl
         return (HudGeometry.PanelPoint(ahead, panel), roll, unitsPerDegree);
     }
 
+    private readonly FrameText headingText = new();
+    private readonly FrameText throttleText = new();
+
     /// <summary>Heading in whole degrees 0..359 for the screen, "000" style.</summary>
     public static string HeadingText(float degrees)
     {
+        Span<char> chars = stackalloc char[FrameText.Room];
+        return new string(chars[..WriteHeading(degrees, chars)]);
+    }
+
+    private static int WriteHeading(float degrees, Span<char> chars)
+    {
         var h = (int)MathF.Round(((degrees % 360f) + 360f) % 360f) % 360;
-        return h.ToString("000", CultureInfo.InvariantCulture);
+        h.TryFormat(chars, out var n, "000", CultureInfo.InvariantCulture);
+        return n;
     }
 
     /// <summary>Every frame: horizon and ladder in the player's own view, the heading tape and the throttle gauge.</summary>
@@ -73,12 +83,14 @@ public sealed partial class GameControl
             var h = ((heading % 360f) + 360f) % 360f;
             ui_headingTape.Transform.LocalPosition = new Vector3(-h * TapeUnitsPerDegree, 0f, 0f);
         }
-        SetText(ui_heading, HeadingText(heading));
+        Span<char> chars = stackalloc char[FrameText.Room];
+        SetText(ui_heading, headingText.Of(chars[..WriteHeading(heading, chars)]));
         if (ui_throttleGauge?.GetComponent<Image>() is { } gauge)
         {
             gauge.FillAmount = Math.Clamp(player.throttle, 0f, 1f);
         }
-        SetText(ui_throttleText, ((int)MathF.Round(Math.Clamp(player.throttle, 0f, 1f) * 100f)).ToString(CultureInfo.InvariantCulture) + "%");
+        chars.TryWrite(CultureInfo.InvariantCulture, $"{(int)MathF.Round(Math.Clamp(player.throttle, 0f, 1f) * 100f)}%", out var n);
+        SetText(ui_throttleText, throttleText.Of(chars[..n]));
     }
 
     private void UpdateLadder()

@@ -71,12 +71,32 @@ public sealed partial class GameControl
         }
         if (children.Count > 1)
         {
-            SetText(children[1].GameObject, DistanceText(Vector3.Distance(player.Transform.Position, point.Position)));
+            Span<char> chars = stackalloc char[FrameText.Room];
+            var n = WriteDistance(Vector3.Distance(player.Transform.Position, point.Position), chars);
+            SetText(children[1].GameObject, pointerText.Of(chars[..n]));
         }
     }
 
+    private readonly FrameText pointerText = new();
+
     /// <summary>A distance for the screen: whole metres below a kilometre, kilometres with one decimal above.</summary>
-    public static string DistanceText(float metres) => metres < 1000f
-        ? ((int)metres).ToString(CultureInfo.InvariantCulture) + " m"
-        : Km(metres / 1000f) + " km";
+    public static string DistanceText(float metres)
+    {
+        Span<char> chars = stackalloc char[FrameText.Room];
+        return new string(chars[..WriteDistance(metres, chars)]);
+    }
+
+    private static int WriteDistance(float metres, Span<char> chars)
+    {
+        int n;
+        if (metres < 1000f)
+        {
+            chars.TryWrite(CultureInfo.InvariantCulture, $"{(int)metres} m", out n);
+        }
+        else
+        {
+            chars.TryWrite(CultureInfo.InvariantCulture, $"{(double)(metres / 1000f):#,##0.0} km", out n);
+        }
+        return n;
+    }
 }

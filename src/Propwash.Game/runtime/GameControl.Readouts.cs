@@ -11,6 +11,9 @@ public sealed partial class GameControl
     /// <summary>Secondary weapon pictures by <c>sec_weapon</c>.</summary>
     public Sprite?[] ui_icon = [];
 
+    private readonly FrameText speedText = new();
+    private readonly FrameText altitudeText = new();
+
     /// <summary>Speed, altitude, health bar and the stall warning (with hysteresis), every frame.</summary>
     public void UpdateReadouts()
     {
@@ -18,8 +21,11 @@ public sealed partial class GameControl
         {
             return;
         }
-        SetText(ui_speed, player.knots.ToString(CultureInfo.InvariantCulture));
-        SetText(ui_alt, player.feet.ToString(CultureInfo.InvariantCulture));
+        Span<char> chars = stackalloc char[FrameText.Room];
+        player.knots.TryFormat(chars, out var n, default, CultureInfo.InvariantCulture);
+        SetText(ui_speed, speedText.Of(chars[..n]));
+        player.feet.TryFormat(chars, out n, default, CultureInfo.InvariantCulture);
+        SetText(ui_alt, altitudeText.Of(chars[..n]));
         if (ui_blood is { } bar)
         {
             var share = player.fullblood > 0 ? Math.Clamp(player.blood / (float)player.fullblood, 0f, 1f) : 0f;

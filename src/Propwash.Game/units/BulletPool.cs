@@ -107,7 +107,8 @@ public sealed class BulletPool : Behaviour
         for (var i = 0; i < Count; i++)
         {
             var shot = live[i];
-            rays.Add(shot.position - (Bullet.RayBehind * shot.forward), shot.forward, Bullet.RayBehind + Bullet.RayAhead);
+            var origin = shot.position - (Bullet.RayBehind * shot.forward);
+            rays.Add(origin, shot.forward, Bullet.RayBehind + Bullet.RayAhead);
         }
         rays.Screen(Stage.Physics, Bullet.Mask);
         // compacting in place keeps the firing order, so a replay sees the same sequence of casts

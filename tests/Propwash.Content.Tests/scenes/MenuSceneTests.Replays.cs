@@ -80,7 +80,7 @@ public sealed partial class MenuSceneTests
     {
         var launch = new LaunchRecord { gameMode = 20, mapID = 1, planeID = plane };
         GameData2.planeData[plane].spec.CopyTo(launch.playerSpec, 0);
-        var recording = ReplayRecording.Write(Enumerable.Range(0, frames).Select(_ => (PlaneControl?)new PlaneControl()).ToArray(), launch, 0);
+        var recording = ReplayRecording.Write(new PlaneControl[frames], launch, 0);
         var flight = new ReplayEntry(0, new DateTime(Now, DateTimeKind.Utc), 20, 1, plane, 1, frames);
         return ReplayHistory.Keep(stage!.Folders, flight, launch, path =>
         {

@@ -35,7 +35,7 @@ public sealed class PlayerControlTests
         plane = stage.CreateObject("Plane").AddComponent<Airplane>();
         plane.GCtrl = control;
         plane.type = -1;
-        plane.replay = new PlaneControl?[plane.ReplayMax];
+        plane.replay = new PlaneControl[plane.ReplayMax];
         stage.Input.Devices.GamepadConnected = true;
     }
 
@@ -150,7 +150,7 @@ public sealed class PlayerControlTests
         Devices.SetGamepadAxis(GamepadAxis.RightTrigger, 1f);
         Step(3);
         Assert.Equal(3, plane.replay_i);
-        Assert.Equal(0.09f, plane.replay[2]!.throttle, 5);
+        Assert.Equal(0.09f, plane.replay[2].throttle, 5);
         Assert.Equal(150.0, control.distance, 3);
     }
 
@@ -161,8 +161,8 @@ public sealed class PlayerControlTests
         plane.throttle = 1f;
         plane.joystick = Vector3.One;
         Step();
-        Assert.Equal(0f, plane.replay[0]!.throttle);
-        Assert.Equal(Vector3.Zero, plane.replay[0]!.joystick);
+        Assert.Equal(0f, plane.replay[0].throttle);
+        Assert.Equal(Vector3.Zero, plane.replay[0].joystick);
     }
 
     [Fact]

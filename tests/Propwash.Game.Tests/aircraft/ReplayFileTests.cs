@@ -9,7 +9,7 @@ public sealed class ReplayFileTests
     private static Airplane NewPlayer(Stage stage)
     {
         var plane = stage.CreateObject("Plane").AddComponent<Airplane>();
-        plane.replay = new PlaneControl?[plane.ReplayMax];
+        plane.replay = new PlaneControl[plane.ReplayMax];
         return plane;
     }
 
@@ -40,12 +40,12 @@ public sealed class ReplayFileTests
         again.LoadReplay();
         Assert.Equal(100, again.total_i);
         Assert.Equal(0, again.replay_i);
-        var frame = again.replay[7]!;
+        var frame = again.replay[7];
         Assert.Equal(0.07f, frame.throttle, 6);
         Assert.Equal(new Vector3(0.1f, -0.2f, 0.07f), frame.joystick);
         Assert.True(frame.bombdrop);
         Assert.False(frame.gunOn);
-        Assert.True(again.replay[3]!.gearMove);
+        Assert.True(again.replay[3].gearMove);
         Assert.Equal(3, frame.sec_weapon);
     }
 
@@ -80,7 +80,7 @@ public sealed class ReplayFileTests
     {
         var stage = new Stage();
         var plane = stage.CreateObject("Plane").AddComponent<Airplane>();
-        plane.replay = new PlaneControl?[100];
+        plane.replay = new PlaneControl[100];
         var path = stage.Folders.DataPath(Airplane.ReplayFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (length > 0)
@@ -114,7 +114,7 @@ public sealed class ReplayFileTests
         Assert.Equal(framesLoaded, again.total_i);
         if (framesLoaded == 2)
         {
-            Assert.Equal((1f, -1f), (again.replay[1]!.throttle, again.replay[1]!.joystick.X));
+            Assert.Equal((1f, -1f), (again.replay[1].throttle, again.replay[1].joystick.X));
         }
     }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Propwash.Engine.UI;
+using Propwash.Game.Runtime;
 using Propwash.Game.Tests.Data;
 
 namespace Propwash.Game.Tests.Runtime;
@@ -45,5 +47,23 @@ public sealed class HudTests : RuntimeFixture
         rig.Player.knots = knots;
         rig.Ctrl.UpdateReadouts();
         Assert.Equal(after, rig.Ctrl.ui_stall.ActiveSelf);
+    }
+
+    [Fact]
+    public void UpdateReadouts_SpeedAndAltitude_FollowThePlayerFrameByFrame()
+    {
+        var rig = MissionRig.Build(b => b.Objective(8));
+        rig.Ctrl.ui_speed = rig.Stage.CreateObject("Speed");
+        rig.Ctrl.ui_speed.AddComponent<Text>();
+        rig.Ctrl.ui_alt = rig.Stage.CreateObject("Altitude");
+        rig.Ctrl.ui_alt.AddComponent<Text>();
+        foreach (var (knots, feet) in new[] { (120, 3280), (121, 3280), (121, 3279), (7, 12000), (7, 12000) })
+        {
+            rig.Player.knots = knots;
+            rig.Player.feet = feet;
+            rig.Ctrl.UpdateReadouts();
+            Assert.Equal(knots.ToString(CultureInfo.InvariantCulture), GameControl.TextOf(rig.Ctrl.ui_speed));
+            Assert.Equal(feet.ToString(CultureInfo.InvariantCulture), GameControl.TextOf(rig.Ctrl.ui_alt));
+        }
     }
 }
