@@ -18,7 +18,6 @@ public sealed class CampaignMissionTests(ITestOutputHelper output)
     /// </summary>
     private static readonly Dictionary<string, string> NotYetFlown = new()
     {
-        ["Allies02"] = "the escort loses a supply ship to the attackers",
         ["Allies10"] = "shot down",
         ["Allies13"] = "shot down on the bomber escort",
         ["Axis02"] = "the escort loses too many wagons of the train",
