@@ -225,7 +225,8 @@ public sealed class Xwing : Airplane
         var t = Transform;
         switch (sec_weapon)
         {
-            case 0:
+            // its own bomb number, and the campaign's, so a bombing mission flown in it drops bombs
+            case 0 or 3:
                 Launch(bomb, RackPoint(), Velocity, null);
                 break;
             case 1:

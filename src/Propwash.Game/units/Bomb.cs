@@ -8,7 +8,7 @@ namespace Propwash.Game.Units;
 /// A falling bomb: a ray along its velocity finds the impact, flat fast contacts skip off the water, and a blast
 /// sphere open for one step damages up to four units once each.
 /// </summary>
-public sealed class Bomb : Projectile
+public sealed class Bomb() : Projectile(500)
 {
     /// <summary>Physics steps before an unexploded bomb is removed.</summary>
     public const int Lifetime = 900;

@@ -10,13 +10,13 @@ namespace Propwash.Game.Units;
 /// What bombs, rockets and torpedoes share: the damage they carry, their launcher, their life count and the effect of
 /// their last impact. They are few and live for seconds, so each is an object with a body of its own.
 /// </summary>
-public abstract class Projectile : Behaviour
+public abstract class Projectile(int strength) : Behaviour
 {
     /// <summary>Layers bombs and rockets strike by ray: water, ground and usable wheels, never the player's aircraft.</summary>
     public const int Mask = 1552;
 
-    /// <summary>Damage passed to each unit struck.</summary>
-    public int strength;
+    /// <summary>Damage passed to each unit struck: the kind's own unless the launcher gives its own.</summary>
+    public int strength = strength;
 
     /// <summary>The launching unit, or none.</summary>
     public Target? self;

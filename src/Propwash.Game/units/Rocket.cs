@@ -5,7 +5,7 @@ using Propwash.Engine.Scene;
 namespace Propwash.Game.Units;
 
 /// <summary>A rocket: its motor pushes it along its own axes, a ray ahead finds the impact, and its blast hits every collider inside.</summary>
-public sealed class Rocket : Projectile
+public sealed class Rocket() : Projectile(100)
 {
     /// <summary>Physics steps before a rocket that reached nothing is removed.</summary>
     public const int Lifetime = 120;

@@ -8,7 +8,7 @@ namespace Propwash.Game.Units;
 /// A torpedo: falls to the water, then runs level at the surface, righting itself, until its trigger touches
 /// anything but the water and its launcher.
 /// </summary>
-public sealed class Torpedo : Projectile
+public sealed class Torpedo() : Projectile(500)
 {
     /// <summary>Physics steps before the torpedo is removed.</summary>
     public const int Lifetime = 900;

@@ -158,6 +158,29 @@ public sealed class OrdnanceTests
         Assert.Equal(0, rocket.state);
     }
 
+    [Theory]
+    [InlineData(0, "Bomb", 500)]
+    [InlineData(3, "Bomb", 500)] // a bombing mission's weapon number
+    [InlineData(1, "Rocket", 100)]
+    [InlineData(2, "Torpedo", 500)]
+    [InlineData(4, null, 0)]
+    public void Spacecraft_ReleasesByWeaponNumber_WithTheProjectilesOwnDamage(int weapon, string? kind, int strength)
+    {
+        var fight = new Dogfight();
+        var craft = fight.Fly(13, Sea + new Vector3(0f, 300f, 0f), 0f);
+        craft.ai_state = 0;
+        craft.sec_weapon = weapon;
+        fight.Runner.Step();
+
+        craft.bombdrop = true;
+        fight.Runner.Step();
+
+        var released = fight.Stage.FindObjectsOfType<Projectile>();
+        Assert.Equal(kind, released.SingleOrDefault()?.GetType().Name);
+        Assert.All(released, p => Assert.Equal(strength, p.strength));
+        Assert.All(released, p => Assert.Same(craft, p.self));
+    }
+
     /// <summary>An aircraft flying level along +z with <paramref name="weapon"/> and the player's kind, ready to release.</summary>
     private static Airplane Bomber(Dogfight fight, Vector3 position, int weapon, float speed)
     {
