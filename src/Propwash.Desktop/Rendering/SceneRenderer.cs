@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly MeshShader lit = new("lit.vs", "lit.fs");
+    // the ground's own vertex stage: the plain lit one would work its colour out for every vertex of everything
+    private readonly MeshShader terrain = new("terrain.vs", "lit.fs");
     private readonly MeshShader litInstanced = new("lit_instanced.vs", "lit.fs", instanced: true);
     private readonly MeshShader sea = new("sea.vs", "sea.fs", vertexCommon: true);
     private readonly MeshShader sky = new("sky.vs", "sky.fs");
@@ -61,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         lit.Dispose();
+        terrain.Dispose();
         litInstanced.Dispose();
         sea.Dispose();
         sky.Dispose();
@@ -87,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
         lit.SetFrame(frame);
+        terrain.SetFrame(frame);
         litInstanced.SetFrame(frame);
         sea.SetFrame(frame);
         sky.SetFrame(frame);
@@ -127,9 +131,14 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawBatch(Engine.Rendering.DrawBatch batch)
     {
         var material = batch.Material;
-        if (material.Shading == ShadingKind.Sea || batch.Transforms.Count == 1)
+        if (material.Shading is ShadingKind.Sea or ShadingKind.Terrain || batch.Transforms.Count == 1)
         {
-            var shader = material.Shading == ShadingKind.Sea ? sea : lit;
+            var shader = material.Shading switch
+            {
+                ShadingKind.Sea => sea,
+                ShadingKind.Terrain => terrain,
+                _ => lit,
+            };
             foreach (var m in batch.Transforms)
             {
                 DrawMesh(shader, batch.Mesh, material, m);

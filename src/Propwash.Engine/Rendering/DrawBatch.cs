@@ -12,6 +12,7 @@ public sealed class DrawBatch
     {
         Mesh = mesh;
         Material = material;
+        NearestSquared = float.MaxValue;
     }
 
     /// <summary>The mesh.</summary>
@@ -19,6 +20,12 @@ public sealed class DrawBatch
 
     /// <summary>The material.</summary>
     public Material Material { get; internal set; }
+
+    /// <summary>Squared distance from the eye to the nearest copy's bounds (0 when the eye is inside them).</summary>
+    public float NearestSquared { get; internal set; }
+
+    /// <summary>The batch's place among the opaque batches as they first appeared, for ties.</summary>
+    internal int Order { get; set; }
 
     /// <summary>Object-to-world matrices of the visible copies: opaque ones in the order their renderers went live, blended ones far to near.</summary>
     public List<Matrix4x4> Transforms { get; } = [];
@@ -52,6 +59,7 @@ public sealed class DrawBatch
 
     internal void Clear()
     {
+        NearestSquared = float.MaxValue;
         Transforms.Clear();
         blended.Clear();
     }

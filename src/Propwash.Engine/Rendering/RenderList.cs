@@ -4,7 +4,8 @@ namespace Propwash.Engine.Rendering;
 
 /// <summary>
 /// What one camera draws in a frame, culled and ordered: sky domes first (never distance-culled), opaque meshes
-/// grouped by mesh and material for instancing, opaque billboards, then every blended thing far to near (copies of
+/// grouped by mesh and material for instancing and drawn near to far (what hides the rest goes first, so a software
+/// renderer's depth test skips shading the hidden pixels), opaque billboards, then every blended thing far to near (copies of
 /// one blended mesh with one material grouped as well, so a fleet's canopies or shadows cost one draw). An object
 /// is culled when its layer is not in the camera's mask, when its bounds lie wholly beyond its layer's draw distance
 /// (a sphere round the camera), wholly outside the view, or when it would be too small on screen for the world's
@@ -32,7 +33,7 @@ public sealed class RenderList
     /// <summary>Sky-shaded renderers, in the order they went live.</summary>
     public IReadOnlyList<MeshRenderer> Background => background;
 
-    /// <summary>Opaque batches, by render queue and then first appearance.</summary>
+    /// <summary>Opaque batches, by render queue, then near to far by their nearest copy, then first appearance.</summary>
     public IReadOnlyList<DrawBatch> Opaque => opaque;
 
     /// <summary>Billboards with opaque (cut-out) materials.</summary>
@@ -111,7 +112,16 @@ public sealed class RenderList
         {
             batch.SortFarToNear();
         }
-        opaque.Sort(static (a, b) => a.Material.RenderQueue.CompareTo(b.Material.RenderQueue));
+        opaque.Sort(static (a, b) =>
+        {
+            var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            if (q != 0)
+            {
+                return q;
+            }
+            var d = a.NearestSquared.CompareTo(b.NearestSquared);
+            return d != 0 ? d : a.Order.CompareTo(b.Order);
+        });
         // List.Sort is not stable: ties fall back to the collection order
         blended.Sort(static (a, b) =>
         {
@@ -172,8 +182,14 @@ public sealed class RenderList
         if (!batchIndex.TryGetValue((mesh, material), out var batch))
         {
             batch = Batch(mesh, material);
+            batch.Order = opaque.Count;
             batchIndex[(mesh, material)] = batch;
             opaque.Add(batch);
+        }
+        var nearest = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+        if (nearest < batch.NearestSquared)
+        {
+            batch.NearestSquared = nearest;
         }
         batch.Transforms.Add(r.Transform.LocalToWorld);
         OpaqueCount++;

@@ -103,6 +103,28 @@ public class RenderListTests
         Assert.Equal(5, list.Opaque.Single(b => b.Material == bark).Transforms.Count);
     }
 
+    [Fact]
+    public void Build_OpaqueBatches_GoNearToFarWithinTheirRenderQueue()
+    {
+        var (stage, cam) = StageWithCamera();
+        var far = Material.Lit(Color.Grey);
+        var near = Material.Lit(Color.Green);
+        var early = Material.Lit(Color.Red);
+        early.RenderQueue = -1;
+        var ground = Material.Lit(Color.Blue);
+        Put(stage, new Vector3(0f, 0f, 200f), material: far);
+        Put(stage, new Vector3(0f, 0f, 20f), material: near);
+        // a copy far away does not push its batch back: the nearest copy places it
+        Put(stage, new Vector3(0f, 0f, 500f), material: near);
+        Put(stage, new Vector3(0f, 0f, 900f), material: early);
+        // the eye inside a big piece (the ground under it) puts that piece first of its queue
+        var under = Put(stage, new Vector3(0f, -1f, 600f), material: ground);
+        under.Transform.LocalScale = new Vector3(1f, 1f, 700f);
+        var list = new RenderList();
+        list.Build(stage.Rendering, cam);
+        Assert.Equal([early, ground, near, far], list.Opaque.Select(static b => b.Material));
+    }
+
     [Theory]
     [InlineData(300f, false)]
     [InlineData(900f, true)]
