@@ -78,9 +78,14 @@ public static class ShipTemplates
         return blast;
     });
 
-    /// <summary>Registers every ship type.</summary>
+    /// <summary>
+    /// Registers every ship type. Hulls pass through the sea's surface, which would otherwise lift them onto it, and so
+    /// does a flight deck (on the ground layer, which is otherwise fixed scenery) when its ship goes down.
+    /// </summary>
     public static void Register(Stage stage)
     {
+        stage.Physics.SetLayerCollision(PhysicsLayers.Ships, PhysicsLayers.Water, false);
+        stage.Physics.SetLayerCollision(PhysicsLayers.Ground, PhysicsLayers.Water, false);
         foreach (var design in All)
         {
             stage.Templates.Register(Prefix + design.Name, s => Build(s, design));
@@ -94,6 +99,7 @@ public static class ShipTemplates
     public static GameObject Build(Stage stage, ShipDesign design)
     {
         var root = stage.CreateObject(design.Name);
+        root.Layer = PhysicsLayers.Ships;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 40f * design.Length * design.Beam * design.Draft;
         body.UseGravity = false;

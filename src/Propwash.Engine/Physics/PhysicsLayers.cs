@@ -18,6 +18,9 @@ public static class PhysicsLayers
     /// <summary>Wheel colliders that are down and usable.</summary>
     public const int Wheels = 10;
 
+    /// <summary>Ships' hulls: they keep their own trim on the water, so they do not touch the sea's surface.</summary>
+    public const int Ships = 12;
+
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 

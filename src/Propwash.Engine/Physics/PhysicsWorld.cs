@@ -86,7 +86,8 @@ public sealed partial class PhysicsWorld
             throw new ArgumentOutOfRangeException(nameof(layerA), "Layers are numbered 0 to 31.");
         }
         SetMatrixBit(layerA, layerB, collide);
-        matrixChanged = true;
+        // colliders filed from now on meet the new matrix anyway; only those already filed are refiled
+        matrixChanged |= bodies.Count > 0;
     }
 
     /// <summary>The mask of layers that <paramref name="layer"/> touches.</summary>

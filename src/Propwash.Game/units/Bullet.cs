@@ -23,8 +23,8 @@ public sealed class Bullet
     /// <summary>How far ahead of the round its ray reaches, m.</summary>
     public const float RayAhead = 10f;
 
-    /// <summary>Layers a round strikes: default, water, ground and usable wheels.</summary>
-    public const int Mask = 1553;
+    /// <summary>Layers a round strikes: default, water, ground, usable wheels and ships' hulls.</summary>
+    public const int Mask = 1553 | (1 << PhysicsLayers.Ships);
 
     /// <summary>Damage passed to the unit struck.</summary>
     public int strength = 10;

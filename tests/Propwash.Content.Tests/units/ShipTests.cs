@@ -6,7 +6,7 @@ using Propwash.Game.Units;
 
 namespace Propwash.Content.Tests.Units;
 
-/// <summary>Every ship type steaming its course on open sea, and sinking once destroyed.</summary>
+/// <summary>Every ship type steaming its course on open sea with a world's solid surface, and sinking once destroyed.</summary>
 public sealed class ShipTests
 {
     private const int Steps = Dogfight.StepsPerSecond;
@@ -17,6 +17,12 @@ public sealed class ShipTests
     {
         var stage = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
         ContentCatalog.Register(stage);
+        // the worlds' sea: a slab on the water layer whose top is the surface, for aircraft and rounds to strike
+        var sea = stage.CreateObject("Sea");
+        sea.Layer = Engine.Physics.PhysicsLayers.Water;
+        var surface = sea.AddComponent<Engine.Physics.BoxCollider>();
+        surface.Center = new Vector3(0f, -5f, 0f);
+        surface.Size = new Vector3(20000f, 10f, 20000f);
         var root = stage.Spawn(ShipTemplates.Prefix + name, course[^1], Rotations.LookRotation(course[0] - course[^1], Vector3.UnitY));
         var ship = root.GetComponent<TargetShip>()!;
         ship.AI_mesh = Course.FromPoints("course", course);
@@ -46,6 +52,18 @@ public sealed class ShipTests
         Assert.Equal(4, visited.Count);
         var speed = ship.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length();
         Assert.InRange(speed, 5f, 25f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void Ship_Hull_IsStruckByGunRoundsButPassesThroughTheSea(string name)
+    {
+        var (stage, _, ship) = Launch(name, Square);
+        var hull = ship.GameObject.Layer;
+
+        Assert.NotEqual(0, Bullet.Mask & (1 << hull));
+        Assert.False(stage.Physics.LayersCollide(hull, Engine.Physics.PhysicsLayers.Water));
+        Assert.True(stage.Physics.LayersCollide(hull, Engine.Physics.PhysicsLayers.Default));
     }
 
     [Theory]
