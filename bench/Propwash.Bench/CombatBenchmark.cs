@@ -21,6 +21,10 @@ namespace Propwash.Bench;
 internal static class CombatBenchmark
 {
     private const int Warmup = 900;
+
+    /// <summary>More rounds than the fight ever has in the air at once.</summary>
+    private const int Rounds = 4096;
+
     private const int Measured = 3000;
 
     public static int Run()
@@ -56,6 +60,8 @@ internal static class CombatBenchmark
         devices.SetGamepadAxis(GamepadAxis.LeftY, -0.08f);
         devices.SetKey(Key.Space, true);
 
+        // the pool made ready for the fight's rounds: it would otherwise still be growing to them while measured
+        BulletPool.Of(stage).Reserve(Rounds);
         var settled = SteadyState.Reach(runner, Warmup);
         var pool = BulletPool.Of(stage);
         var fewest = int.MaxValue;

@@ -20,6 +20,10 @@ namespace Propwash.Bench;
 internal static class SurvivalBenchmark
 {
     private const int Warmup = 600;
+
+    /// <summary>More rounds than the fight ever has in the air at once.</summary>
+    private const int Rounds = 4096;
+
     private const int Measured = 6000;
 
     private static readonly Vector3 Lift = new(0f, 1500f, 0f);
@@ -87,6 +91,8 @@ internal static class SurvivalBenchmark
             p.isInvincible = true;
         }
         stage.CreateObject("Gunnery").AddComponent<Gunnery>().planes = [.. enemies.Append(player)];
+        // the pool made ready for the fight's rounds: it would otherwise still be growing to them while measured
+        BulletPool.Of(stage).Reserve(Rounds);
         var settled = SteadyState.Reach(runner, Warmup);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();

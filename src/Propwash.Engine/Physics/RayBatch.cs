@@ -33,6 +33,15 @@ public sealed class RayBatch
     /// <summary>Rays added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Makes room for <paramref name="rays"/> rays.</summary>
+    public void Reserve(int rays)
+    {
+        if (capacity < rays)
+        {
+            Grow(rays);
+        }
+    }
+
     /// <summary>Forgets the rays and their screening.</summary>
     public void Clear()
     {

@@ -170,6 +170,22 @@ public sealed partial class ParticleEmitter : Behaviour
         particles[ParticleCount++] = particle;
     }
 
+    /// <summary>
+    /// Puts <paramref name="count"/> particles (up to <see cref="MaxParticles"/>) in place of every live one and hands
+    /// them over to be set in place, each one whole: for game code that places all its particles anew every frame, as
+    /// <see cref="Clear"/> and <see cref="Add"/> would, without copying them in one at a time.
+    /// </summary>
+    public Span<Particle> Place(int count)
+    {
+        count = Math.Clamp(count, 0, MaxParticles);
+        if (particles.Length < count)
+        {
+            Array.Resize(ref particles, Math.Max(count, Math.Min(particles.Length * 2, MaxParticles)));
+        }
+        ParticleCount = count;
+        return particles.AsSpan(0, count);
+    }
+
     /// <summary>The world position of a particle of this emitter.</summary>
     public Vector3 WorldPosition(in Particle p) =>
         Space == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorld);

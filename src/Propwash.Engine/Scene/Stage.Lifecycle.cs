@@ -12,6 +12,11 @@ public sealed partial class Stage
     private readonly HashSet<Behaviour> registered = [];
     private int constructionDepth;
 
+    // lists lent to activity changes, so that switching an object on or off allocates nothing: hooks run inside a
+    // change may change activity again, so each change takes lists of its own
+    private readonly Stack<List<GameObject>> freeObjectLists = new();
+    private readonly Stack<List<Component>> freeComponentLists = new();
+
     /// <summary>Whether a template or scene is being built now (hooks wait until it is complete).</summary>
     public bool IsConstructing => constructionDepth > 0;
 
@@ -68,13 +73,26 @@ public sealed partial class Stage
         {
             return;
         }
-        if (obj.ActiveInHierarchy)
+        var subtree = freeObjectLists.TryPop(out var lent) ? lent : [];
+        try
         {
-            Activate(SubtreeOf(obj));
+            CollectSubtree(obj, subtree);
+            if (obj.ActiveInHierarchy)
+            {
+                Activate(subtree);
+            }
+            else
+            {
+                foreach (var o in subtree)
+                {
+                    RefreshComponents(o);
+                }
+            }
         }
-        else
+        finally
         {
-            RefreshSubtree(obj);
+            subtree.Clear();
+            freeObjectLists.Push(subtree);
         }
     }
 
@@ -133,69 +151,89 @@ public sealed partial class Stage
 
     private void Activate(IReadOnlyList<GameObject> batch)
     {
-        var toCreate = new List<Component>();
-        foreach (var obj in batch)
+        var toCreate = freeComponentLists.TryPop(out var lent) ? lent : [];
+        try
         {
-            if (obj.IsRemoved || !obj.ActiveInHierarchy)
+            for (var i = 0; i < batch.Count; i++)
             {
-                continue;
-            }
-            foreach (var c in obj.Components)
-            {
-                if (!c.IsCreated && !c.IsRemoved)
+                var obj = batch[i];
+                if (obj.IsRemoved || !obj.ActiveInHierarchy)
                 {
-                    toCreate.Add(c);
+                    continue;
+                }
+                var components = obj.Components;
+                for (var k = 0; k < components.Count; k++)
+                {
+                    var c = components[k];
+                    if (!c.IsCreated && !c.IsRemoved)
+                    {
+                        toCreate.Add(c);
+                    }
                 }
             }
-        }
-        foreach (var c in toCreate)
-        {
-            if (c.IsRemoved || c.IsCreated)
+            foreach (var c in toCreate)
             {
-                continue;
+                if (c.IsRemoved || c.IsCreated)
+                {
+                    continue;
+                }
+                c.IsCreated = true;
+                c.Create();
             }
-            c.IsCreated = true;
-            c.Create();
         }
-        foreach (var obj in batch)
+        finally
         {
-            if (obj.IsRemoved)
+            toCreate.Clear();
+            freeComponentLists.Push(toCreate);
+        }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            if (!batch[i].IsRemoved)
             {
-                continue;
-            }
-            foreach (var c in obj.Components.ToArray())
-            {
-                c.RefreshLive();
+                RefreshComponents(batch[i]);
             }
         }
     }
 
-    private void RefreshSubtree(GameObject obj)
+    /// <summary>Each component of <paramref name="obj"/> takes up whether it is live now, over a copy: that may add or remove components.</summary>
+    private void RefreshComponents(GameObject obj)
     {
-        foreach (var o in SubtreeOf(obj))
+        var copy = freeComponentLists.TryPop(out var lent) ? lent : [];
+        try
         {
-            foreach (var c in o.Components.ToArray())
+            var components = obj.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                copy.Add(components[k]);
+            }
+            foreach (var c in copy)
             {
                 c.RefreshLive();
             }
+        }
+        finally
+        {
+            copy.Clear();
+            freeComponentLists.Push(copy);
         }
     }
 
     private static List<GameObject> SubtreeOf(GameObject root)
     {
         var list = new List<GameObject>();
-        var stack = new Stack<Transform>();
-        stack.Push(root.Transform);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            list.Add(t.GameObject);
-            for (var i = t.ChildCount - 1; i >= 0; i--)
-            {
-                stack.Push(t.GetChild(i));
-            }
-        }
+        CollectSubtree(root, list);
         return list;
+    }
+
+    /// <summary>Adds <paramref name="root"/> and everything below it, each parent before its children, in child order.</summary>
+    private static void CollectSubtree(GameObject root, List<GameObject> into)
+    {
+        into.Add(root);
+        var t = root.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectSubtree(t.GetChild(i).GameObject, into);
+        }
     }
 
     private static void InsertOrdered(List<Behaviour> list, Behaviour behaviour)

@@ -66,6 +66,27 @@ public sealed class BulletPool : Behaviour
         return stage.CreateObject("Rounds").AddComponent<BulletPool>();
     }
 
+    /// <summary>
+    /// Makes ready for <paramref name="rounds"/> rounds in flight at once, so that a fight of that size allocates
+    /// nothing as it grows: otherwise the pool grows as the fight does, a round at a time.
+    /// </summary>
+    public void Reserve(int rounds)
+    {
+        if (live.Length < rounds)
+        {
+            Array.Resize(ref live, rounds);
+        }
+        if (spare.Length < rounds)
+        {
+            Array.Resize(ref spare, rounds);
+        }
+        for (var n = Count + spareCount; n < rounds; n++)
+        {
+            spare[spareCount++] = new Bullet();
+        }
+        rays.Reserve(rounds);
+    }
+
     /// <summary>The round in flight at <paramref name="index"/> (0 to <see cref="Count"/> − 1).</summary>
     public Bullet this[int index] => live[index];
 
@@ -142,16 +163,17 @@ public sealed class BulletPool : Behaviour
             eye = Stage.FindObjectOfType<Camera>();
         }
         var from = eye?.Transform.Position;
-        tracers.Clear();
-        for (var i = 0; i < Count; i++)
+        var placed = tracers.Place(Count);
+        for (var i = 0; i < placed.Length; i++)
         {
             var shot = live[i];
             var size = shot.tracerSize;
-            if (from is { } e)
+            // within the grow distance the size stays as it is: no root needed
+            if (from is { } e && Vector3.DistanceSquared(e, shot.position) > TracerGrowFrom * TracerGrowFrom)
             {
-                size *= MathF.Max(1f, Vector3.Distance(e, shot.position) / TracerGrowFrom);
+                size *= Vector3.Distance(e, shot.position) / TracerGrowFrom;
             }
-            var tracer = new Particle
+            placed[i] = new Particle
             {
                 Position = shot.position,
                 Velocity = shot.forward * Bullet.Speed,
@@ -161,7 +183,6 @@ public sealed class BulletPool : Behaviour
                 StartColor = shot.tracerColor,
                 Color = shot.tracerColor,
             };
-            tracers.Add(tracer);
         }
     }
 

@@ -157,6 +157,31 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ActivatingFromAHookOfAnotherActivation_BothRunWholeInOrder()
+    {
+        var x = stage.CreateObject("X");
+        x.SetActive(false);
+        AddProbe(x, "x");
+        var x1 = AddProbe(x.CreateChild("X1"), "x1");
+        AddProbe(x.CreateChild("X2"), "x2");
+        var y = stage.CreateObject("Y");
+        y.SetActive(false);
+        AddProbe(y, "y");
+        AddProbe(y.CreateChild("Y1"), "y1");
+        x1.OnCreatedAction = _ => y.SetActive(true);
+
+        x.SetActive(true);
+
+        Assert.Equal(["x:Created", "x1:Created", "y:Created", "y1:Created", "y:Enabled", "y1:Enabled", "x2:Created", "x:Enabled", "x1:Enabled", "x2:Enabled"], log.Entries);
+        log.Clear();
+        x1.OnCreatedAction = null;
+        x.SetActive(false);
+        y.SetActive(false);
+        x.SetActive(true);
+        Assert.Equal(["x:Disabled", "x1:Disabled", "x2:Disabled", "y:Disabled", "y1:Disabled", "x:Enabled", "x1:Enabled", "x2:Enabled"], log.Entries);
+    }
+
+    [Fact]
     public void SpawnFromAHook_NewBehaviourStartsOnTheNextStep()
     {
         RegisterTree();
