@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Engine.Scene;
 
 namespace Propwash.Game.Aircraft;
 
@@ -41,6 +42,13 @@ public partial class Airplane
     /// <summary>Flies the route at a held altitude and circles its last point in a wide right-hand orbit.</summary>
     public virtual void PatrolControl()
     {
+        // a friendly on patrol joins the air fight the objective names
+        if (GameObject.Tag == "AirG" && GCtrl?.CurrentObjective is { type: 1 } fight && FirstLiveAircraft(fight.enemy) is { } foe)
+        {
+            ai_state = 3;
+            enemy = foe;
+            return;
+        }
         if (wp_i >= waypoint.Length || waypoint[wp_i] is not { } point)
         {
             joystick.X = 0f;
@@ -140,6 +148,10 @@ public partial class Airplane
             joystick.Y = -10f * (levelDot + 0.4f);
         }
     }
+
+    /// <summary>The first unit of the list that is an aircraft still alive.</summary>
+    private static Transform? FirstLiveAircraft(Transform?[] units) =>
+        Array.Find(units, static u => u is not null && u.GameObject.GetComponent<Airplane>() is { isDead: false });
 
     /// <summary>Horizontal axis to the left of the flight path.</summary>
     private Vector3 PathSide() => SafeNormalize(Vector3.Cross(Velocity, WorldUp));

@@ -28,6 +28,8 @@ public sealed class Xwing : Airplane
         {
             return;
         }
+        // the clearance below steers the pilots' pull-outs and lays the bomb marker, as for any aircraft
+        UpdateClearance();
         UpdateControl();
         if (isDead)
         {

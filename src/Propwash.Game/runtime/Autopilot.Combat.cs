@@ -224,7 +224,16 @@ public sealed partial class Autopilot
         {
             throttle = 0f;
         }
+        // far faster than its target (the spacecraft's thrust): back off the power to close in behind, not race past
+        var overtake = plane.Velocity.Length() - target.Velocity.Length() - OvertakeSpeed;
+        if (overtake > 0f && Vector3.Distance(target.Transform.Position, plane.Transform.Position) < 1500f)
+        {
+            throttle = MathF.Min(throttle, Math.Clamp(0.35f - (0.01f * overtake), 0.05f, 1f));
+        }
     }
+
+    /// <summary>How much faster than its target a chase may fly before it throttles back, m/s.</summary>
+    private const float OvertakeSpeed = 25f;
 
     /// <summary>Approach high, dive on the target firing, pull out low and fly off to come round again.</summary>
     private void Dive(Transform target, bool rockets)
@@ -272,7 +281,8 @@ public sealed partial class Autopilot
     private void BombRun(Transform target)
     {
         var p = plane.Transform.Position;
-        var aim = target.Position;
+        // a moving target is led by where it will be when a bomb released now comes down
+        var aim = target.Position + (SpeedOf(target) * FallTime(p.Y - target.Position.Y));
         var distance = FlatDistance(aim, p);
         if (attack == AttackPhase.Away)
         {
@@ -375,6 +385,13 @@ public sealed partial class Autopilot
         var a = -v.Y;
         var t = (-a + MathF.Sqrt((a * a) + (19.6f * plane.height))) / 9.8f;
         return plane.Transform.Position + (0.98f * t * v);
+    }
+
+    /// <summary>Seconds a bomb released now falls through <paramref name="drop"/> metres.</summary>
+    private float FallTime(float drop)
+    {
+        var a = -plane.Velocity.Y;
+        return (-a + MathF.Sqrt((a * a) + (19.6f * MathF.Max(0f, drop)))) / 9.8f;
     }
 
     private static Vector3 SpeedOf(Transform unit) =>

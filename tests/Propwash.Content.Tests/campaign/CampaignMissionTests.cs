@@ -18,7 +18,6 @@ public sealed class CampaignMissionTests(ITestOutputHelper output)
     /// </summary>
     private static readonly Dictionary<string, string> NotYetFlown = new()
     {
-        ["Allies10"] = "shot down",
         ["Allies13"] = "shot down on the bomber escort",
         ["Axis02"] = "the escort loses too many wagons of the train",
         ["Axis10"] = "the heavy bomber turns too wide to line up its runs, over the light guns",

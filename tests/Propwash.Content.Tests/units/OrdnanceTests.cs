@@ -181,6 +181,21 @@ public sealed class OrdnanceTests
         Assert.All(released, p => Assert.Same(craft, p.self));
     }
 
+    [Fact]
+    public void Spacecraft_Climbing_KeepsItsClearanceOverTheSeaCurrent()
+    {
+        var fight = new Dogfight();
+        var craft = fight.Fly(13, Sea + new Vector3(0f, 300f, 0f), 0f);
+        craft.ai_state = 0;
+        fight.Runner.Step();
+        Assert.Equal(300f, craft.height, 0);
+
+        craft.Transform.Position = Sea + new Vector3(0f, 900f, 0f);
+        fight.Runner.Step();
+
+        Assert.InRange(craft.height, 890f, 910f);
+    }
+
     /// <summary>An aircraft flying level along +z with <paramref name="weapon"/> and the player's kind, ready to release.</summary>
     private static Airplane Bomber(Dogfight fight, Vector3 position, int weapon, float speed)
     {
