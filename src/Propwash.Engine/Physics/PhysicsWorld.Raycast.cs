@@ -103,10 +103,10 @@ public sealed partial class PhysicsWorld
         get
         {
             var v = rayVersion;
-            foreach (var terrain in terrains)
+            for (var i = 0; i < terrains.Count; i++)
             {
                 // transform versions only grow, so the sum changes whenever one does
-                v += terrain.Transform.Version;
+                v += terrains[i].Transform.Version;
             }
             return v;
         }

@@ -52,18 +52,26 @@ public sealed class RayBatch
     /// <summary>Adds a ray from <paramref name="origin"/> along <paramref name="direction"/>, <paramref name="length"/> m long; its index is the count before.</summary>
     public void Add(in Vector3 origin, in Vector3 direction, float length)
     {
+        var end = origin + (Vector3.Normalize(direction) * length);
+        AddPath(origin, end);
+    }
+
+    /// <summary>Adds a ray along the path from <paramref name="from"/> to <paramref name="to"/>; its index is the count before.</summary>
+    public void AddPath(in Vector3 from, in Vector3 to)
+    {
         // the vectors come by reference: passed by value, each would cost a stall on the way in
         if (Count == capacity)
         {
             Grow(Math.Max(64, capacity * 2));
         }
-        var end = origin + (Vector3.Normalize(direction) * length);
-        var low = Vector3.Min(origin, end);
-        var high = Vector3.Max(origin, end);
+        var low = Vector3.Min(from, to);
+        var high = Vector3.Max(from, to);
         var slack = new Vector3(Slack) + ((Vector3.Abs(low) + Vector3.Abs(high)) * SlackPerMetre);
         low -= slack;
         high += slack;
-        if (!(float.IsFinite(low.X) && float.IsFinite(low.Y) && float.IsFinite(low.Z) && float.IsFinite(high.X) && float.IsFinite(high.Y) && float.IsFinite(high.Z)))
+        // a sum of the six is finite only when each of them is
+        var sum = low + high;
+        if (!float.IsFinite(sum.X + sum.Y + sum.Z))
         {
             // a ray the world would refuse or cast without end: left to the cast itself (see MayHit)
             low = new Vector3(float.NegativeInfinity);
@@ -120,8 +128,8 @@ public sealed class RayBatch
     /// nothing castable has changed since. A ray never added may always hit.
     /// </summary>
     public bool MayHit(int index) =>
-        world is null || (uint)index >= (uint)Count || world.RayVersion != version || mayHit[index] != 0
-        || minX[index] == float.NegativeInfinity;
+        world is null || (uint)index >= (uint)Count || mayHit[index] != 0 || minX[index] == float.NegativeInfinity
+        || world.RayVersion != version;
 
     private void Grow(int size)
     {

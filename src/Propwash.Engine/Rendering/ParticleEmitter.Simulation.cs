@@ -14,25 +14,32 @@ public sealed partial class ParticleEmitter
             gravity = Transform.InverseTransformDirection(gravity);
         }
         var keep = MathF.Max(0f, 1f - (Drag * dt));
+        var fall = gravity * dt;
+        // the curves and the count read once: the loop's writes through the particle could otherwise alias them
+        var sizes = SizeOverLifetime;
+        var colours = ColorOverLifetime;
+        var all = particles;
+        var count = ParticleCount;
         var i = 0;
-        while (i < ParticleCount)
+        while (i < count)
         {
-            ref var p = ref particles[i];
+            ref var p = ref all[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
                 // order among particles does not matter: the renderer sorts what it draws
-                particles[i] = particles[--ParticleCount];
+                all[i] = all[--count];
                 continue;
             }
-            p.Velocity = (p.Velocity + (gravity * dt)) * keep;
+            p.Velocity = (p.Velocity + fall) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
             var t = p.NormalizedAge;
-            p.Size = p.StartSize * (SizeOverLifetime?.Evaluate(t) ?? 1f);
-            p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(t);
+            p.Size = p.StartSize * (sizes?.Evaluate(t) ?? 1f);
+            p.Color = colours is null ? p.StartColor : p.StartColor * colours.Evaluate(t);
             i++;
         }
+        ParticleCount = count;
     }
 
     private void EmitFor(float dt)

@@ -128,8 +128,9 @@ public sealed class BulletPool : Behaviour
         for (var i = 0; i < Count; i++)
         {
             var shot = live[i];
-            var origin = shot.position - (Bullet.RayBehind * shot.forward);
-            rays.Add(origin, shot.forward, Bullet.RayBehind + Bullet.RayAhead);
+            var from = shot.position - (Bullet.RayBehind * shot.forward);
+            var to = shot.position + (Bullet.RayAhead * shot.forward);
+            rays.AddPath(from, to);
         }
         rays.Screen(Stage.Physics, Bullet.Mask);
         // compacting in place keeps the firing order, so a replay sees the same sequence of casts

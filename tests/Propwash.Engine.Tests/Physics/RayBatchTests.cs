@@ -38,7 +38,15 @@ public class RayBatchTests
             var direction = Vector3.Normalize(new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f)));
             var length = random.Range(0.5f, 30f);
             rays.Add((origin, direction, length));
-            batch.Add(origin, direction, length);
+            // half of them given as a path from one end to the other
+            if (i % 2 == 0)
+            {
+                batch.Add(origin, direction, length);
+            }
+            else
+            {
+                batch.AddPath(origin, origin + (direction * length));
+            }
         }
         batch.Screen(f.World, Mask);
         var turnedAway = 0;
