@@ -2,17 +2,20 @@ using System.Numerics;
 using Propwash.Content.Aircraft;
 using Propwash.Content.Effects;
 using Propwash.Content.Maps;
+using Propwash.Content.Units;
 using Propwash.Engine.Physics;
 using Propwash.Engine.Rendering;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Units;
 
 namespace Propwash.Bench;
 
 /// <summary>
 /// What turns the free flight on the runway into a fight in front of it: aircraft of two types circling low (props,
-/// shadows and vapour trails), each firing the game's rounds with tracers, fires and smoke on the field, and armoured
-/// vehicles beside the runway (stand-ins until the game has its own).
+/// shadows and vapour trails), each firing the game's rounds with tracers, fires and smoke on the field, the game's
+/// own vehicles and light guns beside the runway (their guns held, so they leave the player alone) and two ships under
+/// way off the north shore.
 /// </summary>
 internal static class FightScene
 {
@@ -20,11 +23,9 @@ internal static class FightScene
 
     public const int SecondType = 3;
 
-    private static readonly Material Armour = new("bench armour");
+    private static readonly string[] GroundUnits = [GroundTemplates.ArmouredCar, AntiAirTemplates.LightGunName, GroundTemplates.Truck, AntiAirTemplates.LightGunName];
 
-    private static Mesh? vehicle;
-
-    /// <summary>Adds the fight: <paramref name="aircraft"/> aircraft, 500 rounds in flight among them, 40 emitters, 6 vehicles.</summary>
+    /// <summary>Adds the fight: <paramref name="aircraft"/> aircraft, 500 rounds in flight among them, 40 emitters, 4 ground units and 2 ships.</summary>
     public static void Add(Stage stage, int aircraft = 12)
     {
         for (var i = 0; i < aircraft; i++)
@@ -39,12 +40,15 @@ internal static class FightScene
             var z = random.Range(-550f, 300f);
             EffectBuilder.FireSmokeTrail(stage, new Vector3(x, MathF.Max(TrainingIsle.TerrainHeight(x, z), 0f), z));
         }
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < GroundUnits.Length; i++)
         {
             var x = (i % 2 == 0 ? -1f : 1f) * (45f + (i * 12f));
             var z = -650f + (i * 60f);
-            AddVehicle(stage, new Vector3(x, TrainingIsle.TerrainHeight(x, z), z), i);
+            Hold(stage.Spawn(GroundUnits[i], new Vector3(x, TrainingIsle.TerrainHeight(x, z), z), Rotations.FromEuler(0f, 30f + (i * 50f), 0f)));
         }
+        // in open water past the north shore, steaming across the view
+        Hold(stage.Spawn(ShipTemplates.Prefix + ShipTemplates.Destroyer.Name, new Vector3(-900f, 0f, 1500f), Rotations.FromEuler(0f, 90f, 0f)));
+        Hold(stage.Spawn(ShipTemplates.Prefix + ShipTemplates.Cargo.Name, new Vector3(400f, 0f, 1800f), Rotations.FromEuler(0f, -90f, 0f)));
     }
 
     /// <summary>One aircraft of <paramref name="type"/> on the <paramref name="index"/>th circle in front of the runway.</summary>
@@ -77,27 +81,12 @@ internal static class FightScene
         return root;
     }
 
-    private static void AddVehicle(Stage stage, Vector3 at, int index)
+    // the guns would otherwise take the player on the runway for their enemy
+    private static void Hold(GameObject unit)
     {
-        var obj = stage.CreateObject("BenchVehicle");
-        obj.Transform.SetPositionAndRotation(at, Rotations.FromEuler(0f, 30f + (index * 50f), 0f));
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = vehicle ??= VehicleMesh();
-        r.Material = Armour;
-    }
-
-    private static Mesh VehicleMesh()
-    {
-        var b = new MeshBuilder { Color = new Color32(92, 100, 70) };
-        b.AddBox(new Vector3(0f, 1.1f, 0f), new Vector3(3.4f, 1.4f, 7f));
-        b.AddBox(new Vector3(0f, 2.3f, -0.4f), new Vector3(2.4f, 1f, 3f));
-        b.Color = new Color32(60, 64, 50);
-        b.AddBox(new Vector3(0f, 2.4f, 2.6f), new Vector3(0.3f, 0.3f, 4f));
-        b.Color = new Color32(36, 36, 38);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var gun in unit.GetComponentsInChildren<AntiAir>(includeInactive: true))
         {
-            b.AddBox(new Vector3(side * 1.6f, 0.5f, 0f), new Vector3(0.7f, 1f, 7.2f));
+            gun.Enabled = false;
         }
-        return b.Build("bench vehicle");
     }
 }

@@ -65,6 +65,19 @@ internal sealed class MeshCache : IDisposable
         lastUsed.Clear();
     }
 
+    // once uploaded the buffers hold the vertices; the index array stays, as raylib draws indexed by its presence
+    private static unsafe void FreeVertexArrays(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+    }
+
     private static Mesh Upload(EngineMesh source)
     {
         if (source.Normals.Length != source.Vertices.Length)
@@ -102,6 +115,7 @@ internal sealed class MeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref mesh, false);
+        FreeVertexArrays(ref mesh);
         return mesh;
     }
 }
