@@ -8,12 +8,18 @@ namespace Propwash.Desktop.UI;
 /// The UI's faces and their metrics for the engine's text layout: the Latin regular and bold faces for everything up
 /// to the general punctuation block, and beside them the Chinese, Japanese or Korean pair of the text language for
 /// the rest (so Han characters take that language's forms). A CJK pair is rasterised when first needed; only one is
-/// kept.
+/// kept. The Latin atlas is rasterised for the screen it is drawn on (a 4K atlas is four times the memory of one that
+/// is just as sharp at 1080 lines) and again, larger, when the screen grows past it.
 /// </summary>
 internal sealed class UIFonts : IFontMetrics, IDisposable
 {
-    /// <summary>Pixel height (ascent + descent) the Latin glyphs are rasterised at.</summary>
+    /// <summary>Pixel height (ascent + descent) the Latin glyphs are rasterised at for a 2160-line screen.</summary>
     public const int BaseSize = 112;
+
+    /// <summary>The smallest Latin rasterising height, for screens of up to about 1,250 lines.</summary>
+    public const int SmallestBaseSize = 64;
+
+    private const int ReferenceHeight = 2160;
 
     /// <summary>From this code point on, a CJK text language's own face draws the characters it has.</summary>
     public const int FirstCjkCodepoint = 0x2000;
@@ -26,17 +32,16 @@ internal sealed class UIFonts : IFontMetrics, IDisposable
 
     private const int CjkPadding = 8;
 
-    private readonly UIFace regular;
-    private readonly UIFace bold;
+    private UIFace regular;
+    private UIFace bold;
+    private int latinSize;
     private string cjkKey = "";
     private UIFace? cjkRegular;
     private UIFace? cjkBold;
 
-    public UIFonts()
+    public UIFonts(int screenHeight)
     {
-        var codepoints = LatinCodepoints();
-        regular = UIFace.Load(Path.Combine(Folder, "DejaVuSans.ttf"), codepoints, BaseSize, Padding);
-        bold = UIFace.Load(Path.Combine(Folder, "DejaVuSans-Bold.ttf"), codepoints, BaseSize, Padding);
+        (regular, bold) = LoadLatin(latinSize = LatinSizeFor(screenHeight));
     }
 
     /// <summary>The folder the bundled fonts are read from.</summary>
@@ -80,6 +85,26 @@ internal sealed class UIFonts : IFontMetrics, IDisposable
         // typography, currency, arrows, ticks and stars the menus and HUD use
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605, 0x2606, 0x00B0, 0x00D7]);
         return [.. list.Distinct()];
+    }
+
+    /// <summary>The Latin rasterising height for a screen <paramref name="screenHeight"/> lines tall: in step with it, in 16 px steps.</summary>
+    public static int LatinSizeFor(int screenHeight)
+    {
+        var proportional = ((BaseSize * (long)Math.Max(screenHeight, 0) / ReferenceHeight) + 15) / 16 * 16;
+        return (int)Math.Clamp(proportional, SmallestBaseSize, BaseSize);
+    }
+
+    /// <summary>Rasterises the Latin faces again when the screen has grown past what their atlas draws sharply; it never shrinks.</summary>
+    public void Fit(int screenHeight)
+    {
+        var size = LatinSizeFor(screenHeight);
+        if (size <= latinSize)
+        {
+            return;
+        }
+        regular.Dispose();
+        bold.Dispose();
+        (regular, bold) = LoadLatin(latinSize = size);
     }
 
     /// <summary>The face that draws <paramref name="codepoint"/> in <paramref name="style"/>.</summary>
@@ -127,6 +152,15 @@ internal sealed class UIFonts : IFontMetrics, IDisposable
             cjkKey = key;
         }
         return isBold ? cjkBold ??= LoadCjk("Bold", key) : cjkRegular ??= LoadCjk("Regular", key);
+    }
+
+    // the gaps between glyphs shrink with the glyphs: the smallest mipmap levels used stay as far apart
+    private static (UIFace Regular, UIFace Bold) LoadLatin(int size)
+    {
+        var codepoints = LatinCodepoints();
+        var padding = Math.Max(CjkPadding, Padding * size / BaseSize);
+        return (UIFace.Load(Path.Combine(Folder, "DejaVuSans.ttf"), codepoints, size, padding),
+            UIFace.Load(Path.Combine(Folder, "DejaVuSans-Bold.ttf"), codepoints, size, padding));
     }
 
     private static UIFace LoadCjk(string weight, string key)

@@ -17,7 +17,7 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly UIDrawList list = new();
 
-    public UIFonts Fonts { get; } = new();
+    public UIFonts Fonts { get; } = new(Raylib.GetScreenHeight());
 
     /// <summary>Lets the stage lay text out with the real fonts.</summary>
     public void Attach(Stage stage) => stage.UI.Fonts = Fonts;
@@ -25,6 +25,7 @@ internal sealed unsafe class UIRenderer : IDisposable
     public void Draw(Stage stage)
     {
         Fonts.Language = stage.UI.TextLanguage;
+        Fonts.Fit(Raylib.GetScreenHeight());
         stage.UI.BuildDrawList(list);
         if (list.Commands.Count == 0)
         {
