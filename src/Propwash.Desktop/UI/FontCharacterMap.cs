@@ -66,7 +66,7 @@ internal static class FontCharacterMap
         return codepoints;
     }
 
-    private static int? FindTable(ReadOnlySpan<byte> data, string wanted)
+    internal static int? FindTable(ReadOnlySpan<byte> data, string wanted)
     {
         if (data.Length < 12)
         {

@@ -10,12 +10,14 @@ namespace Propwash.Desktop.UI;
 internal sealed unsafe class UIFace : IDisposable
 {
     private readonly Dictionary<int, int> glyphs = [];
+    private readonly Dictionary<int, float> advances;
     private readonly FontHeader header;
 
-    private UIFace(Font font, FontHeader header)
+    private UIFace(Font font, FontHeader header, Dictionary<int, float> advances)
     {
         Font = font;
         this.header = header;
+        this.advances = advances;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             glyphs.TryAdd(font.Glyphs[i].Value, i);
@@ -40,9 +42,13 @@ internal sealed unsafe class UIFace : IDisposable
     /// <summary>The glyph of <paramref name="codepoint"/>, or the face's first glyph when it has none.</summary>
     public int Index(int codepoint) => glyphs.GetValueOrDefault(codepoint);
 
-    /// <summary>Horizontal advance per em.</summary>
+    /// <summary>Horizontal advance per em, as laid out at the face's layout size (the rasterised one for a character the file lacks).</summary>
     public float Advance(int codepoint)
     {
+        if (advances.TryGetValue(codepoint, out var exact))
+        {
+            return exact;
+        }
         var index = Index(codepoint);
         var advance = Font.Glyphs[index].AdvanceX != 0 ? Font.Glyphs[index].AdvanceX : Font.Recs[index].Width;
         return advance / EmPixels;
@@ -52,17 +58,20 @@ internal sealed unsafe class UIFace : IDisposable
     /// Rasterises <paramref name="codepoints"/> of a font file at <paramref name="baseSize"/> pixels (ascent plus
     /// descent); the built-in font, with a warning, when the file is missing or unreadable.
     /// </summary>
-    public static UIFace Load(string path, int[] codepoints, int baseSize, int padding)
+    public static UIFace Load(string path, int[] codepoints, int baseSize, int padding, int layoutSize)
     {
-        var font = File.Exists(path) && codepoints.Length > 0 ? Rasterise(File.ReadAllBytes(path), codepoints, baseSize, padding) : default;
+        var bytes = File.Exists(path) && codepoints.Length > 0 ? File.ReadAllBytes(path) : [];
+        var font = bytes.Length > 0 ? Rasterise(bytes, codepoints, baseSize, padding) : default;
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Log.Warn($"UI font '{path}' could not be loaded; using the built-in font.");
-            return new UIFace(Raylib.GetFontDefault(), FontHeader.Fallback);
+            return new UIFace(Raylib.GetFontDefault(), FontHeader.Fallback, []);
         }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new UIFace(font, FontHeader.Read(path));
+        var rasterised = codepoints.ToHashSet();
+        var wanted = FontCharacterMap.Parse(bytes).Where(c => rasterised.Contains(c.Key)).ToDictionary();
+        return new UIFace(font, FontHeader.Parse(bytes) ?? FontHeader.Fallback, FontAdvances.Parse(bytes, wanted, layoutSize));
     }
 
     public void Dispose()

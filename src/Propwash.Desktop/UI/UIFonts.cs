@@ -16,8 +16,8 @@ internal sealed class UIFonts : IFontMetrics, IDisposable
     /// <summary>Pixel height (ascent + descent) the Latin glyphs are rasterised at for a 2160-line screen.</summary>
     public const int BaseSize = 112;
 
-    /// <summary>The smallest Latin rasterising height, for screens of up to about 1,250 lines.</summary>
-    public const int SmallestBaseSize = 64;
+    /// <summary>The smallest Latin rasterising height, for screens of up to about 1,560 lines.</summary>
+    public const int SmallestBaseSize = 80;
 
     private const int ReferenceHeight = 2160;
 
@@ -159,13 +159,13 @@ internal sealed class UIFonts : IFontMetrics, IDisposable
     {
         var codepoints = LatinCodepoints();
         var padding = Math.Max(CjkPadding, Padding * size / BaseSize);
-        return (UIFace.Load(Path.Combine(Folder, "DejaVuSans.ttf"), codepoints, size, padding),
-            UIFace.Load(Path.Combine(Folder, "DejaVuSans-Bold.ttf"), codepoints, size, padding));
+        return (UIFace.Load(Path.Combine(Folder, "DejaVuSans.ttf"), codepoints, size, padding, BaseSize),
+            UIFace.Load(Path.Combine(Folder, "DejaVuSans-Bold.ttf"), codepoints, size, padding, BaseSize));
     }
 
     private static UIFace LoadCjk(string weight, string key)
     {
         var path = CjkFile(weight, key);
-        return UIFace.Load(path, [.. FontCharacterMap.Read(path).Keys], CjkBaseSize, CjkPadding);
+        return UIFace.Load(path, [.. FontCharacterMap.Read(path).Keys], CjkBaseSize, CjkPadding, CjkBaseSize);
     }
 }
