@@ -284,26 +284,29 @@ public sealed partial class PhysicsWorld
 
     private void SendContact(Collider side, GameObject? bodyObject, Collision collision, ReportKind kind)
     {
-        Action<Behaviour> hook = kind switch
+        Action<Behaviour, Collision> hook = kind switch
         {
-            ReportKind.Begin => b => b.CollisionBegin(collision),
-            ReportKind.Continue => b => b.CollisionContinue(collision),
-            _ => b => b.CollisionEnd(collision),
+            ReportKind.Begin => static (b, c) => b.CollisionBegin(c),
+            ReportKind.Continue => static (b, c) => b.CollisionContinue(c),
+            _ => static (b, c) => b.CollisionEnd(c),
         };
-        SendToSide(side, bodyObject, hook);
+        SendToSide(side, bodyObject, collision, hook);
     }
 
-    /// <summary>Runs a report on the live behaviours of the collider's object and, for a child collider, of its body's object.</summary>
-    private void SendToSide(Collider side, GameObject? bodyObject, Action<Behaviour> hook)
+    /// <summary>
+    /// Runs a report on the live behaviours of the collider's object and, for a child collider, of its body's object.
+    /// The hook is a static one given what it reports: a closure per report would be made anew every step of a contact.
+    /// </summary>
+    private void SendToSide<T>(Collider side, GameObject? bodyObject, T report, Action<Behaviour, T> hook)
     {
-        SendToObject(side.GameObject, hook);
+        SendToObject(side.GameObject, report, hook);
         if (bodyObject is not null && bodyObject != side.GameObject)
         {
-            SendToObject(bodyObject, hook);
+            SendToObject(bodyObject, report, hook);
         }
     }
 
-    private void SendToObject(GameObject obj, Action<Behaviour> hook)
+    private void SendToObject<T>(GameObject obj, T report, Action<Behaviour, T> hook)
     {
         if (obj.IsRemoved)
         {
@@ -314,7 +317,7 @@ public sealed partial class PhysicsWorld
         {
             if (components[i] is Behaviour { IsLive: true } b)
             {
-                Stage.RunHook(b, hook);
+                Stage.RunHook(b, report, hook);
             }
         }
     }

@@ -136,8 +136,9 @@ public sealed partial class PhysicsWorld
         foreach (var (pair, enter) in triggerReports)
         {
             var (a, b) = (pair.A, pair.B);
-            SendToSide(a, pair.BodyObjectA, enter ? x => x.TriggerEnter(b) : x => x.TriggerExit(b));
-            SendToSide(b, pair.BodyObjectB, enter ? x => x.TriggerEnter(a) : x => x.TriggerExit(a));
+            Action<Behaviour, Collider> hook = enter ? static (x, other) => x.TriggerEnter(other) : static (x, other) => x.TriggerExit(other);
+            SendToSide(a, pair.BodyObjectA, b, hook);
+            SendToSide(b, pair.BodyObjectB, a, hook);
         }
         triggerReports.Clear();
     }

@@ -140,6 +140,24 @@ public sealed partial class Stage
         }
     }
 
+    /// <summary>Runs a hook given <paramref name="state"/> under the stage's error policy: a static hook allocates nothing.</summary>
+    internal void RunHook<T>(Behaviour behaviour, T state, Action<Behaviour, T> hook)
+    {
+        if (Options.HookErrors == HookErrorPolicy.Propagate)
+        {
+            hook(behaviour, state);
+            return;
+        }
+        try
+        {
+            hook(behaviour, state);
+        }
+        catch (Exception e)
+        {
+            Fault(behaviour, e);
+        }
+    }
+
     private void Fault(Behaviour behaviour, Exception e)
     {
         Log.Error($"{behaviour.GetType().Name} on '{behaviour.GameObject.Transform.HierarchyPath}' failed and was disabled: {e}");
