@@ -71,7 +71,7 @@ public sealed class Torpedo() : Projectile(500)
         }
     }
 
-    /// <summary>The water sets it running once; anything else but its launcher ends it.</summary>
+    /// <summary>The water sets it running once; anything solid but its launcher ends it.</summary>
     protected override void TriggerEnter(Collider other)
     {
         if (other.GameObject.Tag == BulletPool.WaterTag)
@@ -80,6 +80,11 @@ public sealed class Torpedo() : Projectile(500)
             {
                 EnterWater();
             }
+            return;
+        }
+        // volumes such as the mission area or a blast sphere are nothing to strike
+        if (other.IsTrigger)
+        {
             return;
         }
         damage = UnitOn(other);

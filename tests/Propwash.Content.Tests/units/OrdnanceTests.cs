@@ -1,5 +1,6 @@
 using System.Numerics;
 using Propwash.Content.Maps;
+using Propwash.Content.Missions;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
 using Propwash.Game.Units;
@@ -66,10 +67,17 @@ public sealed class OrdnanceTests
         Assert.InRange(plane.bombCount, Airplane.ReloadSteps - 200, Airplane.ReloadSteps);
     }
 
-    [Fact]
-    public void LowTorpedoDrop_RunsThroughTheWaterAndSinksAHulk()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LowTorpedoDrop_RunsThroughTheWaterAndSinksAHulk(bool insideTheMissionArea)
     {
         var fight = new Dogfight();
+        if (insideTheMissionArea)
+        {
+            // a trigger volume round the drop is nothing for the torpedo to strike
+            fight.Stage.Spawn(MarkerTemplates.Bound, Sea, Quaternion.Identity);
+        }
         var hulk = fight.Unit(Sea + new Vector3(0f, -1f, 450f), new Vector3(40f, 14f, 12f), 1, 3000);
         var plane = Bomber(fight, Sea + new Vector3(0f, 15f, 0f), 2, 50f);
 
