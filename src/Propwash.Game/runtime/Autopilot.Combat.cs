@@ -21,6 +21,11 @@ public sealed partial class Autopilot
 
     private const float TorpedoSpeed = 50f;
 
+    /// <summary>A torpedo's run in the water, m/s, and the farthest release that still reaches within its life, m.</summary>
+    private const float TorpedoRunSpeed = 20f;
+
+    private const float TorpedoReach = 550f;
+
     /// <summary>Distance kept behind an aircraft with gunners, m.</summary>
     private const float StandOff = 330f;
 
@@ -277,7 +282,7 @@ public sealed partial class Autopilot
         }
     }
 
-    /// <summary>A level run at bombing height along the target, released when the impact marker reaches it.</summary>
+    /// <summary>A level run at bombing height along the target, released when the worked-out impact reaches it.</summary>
     private void BombRun(Transform target)
     {
         var p = plane.Transform.Position;
@@ -297,7 +302,7 @@ public sealed partial class Autopilot
             attack = AttackPhase.Run;
         }
         Fly(aim, bombHeight, CruiseSpeed, maxBank: 30f);
-        var impact = Impact();
+        var impact = Impact(aim.Y);
         var track = Flat(plane.Velocity);
         var ahead = Vector3.Dot(aim - impact, track);
         var aside = Vector3.Dot(aim - impact, new Vector3(track.Z, 0f, -track.X));
@@ -318,7 +323,7 @@ public sealed partial class Autopilot
     {
         var p = plane.Transform.Position;
         var distance = FlatDistance(target.Position, p);
-        var aim = target.Position + (SpeedOf(target) * (distance / 35f));
+        var aim = target.Position + (SpeedOf(target) * (distance / TorpedoRunSpeed));
         if (attack == AttackPhase.Away)
         {
             Away(aim, 150f, 2500f);
@@ -330,7 +335,7 @@ public sealed partial class Autopilot
         Fly(aim, low ? TorpedoHeight : 150f, low ? TorpedoSpeed : CruiseSpeed, maxBank: low ? 20f : 40f);
         var trained = MathF.Abs(HeadingError(plane.Transform, aim)) < 4f;
         trigger = trained && distance < 600f;
-        if (trained && distance < 800f && plane.height < 60f && plane.bombCount == 0)
+        if (trained && distance < TorpedoReach && plane.height < 60f && plane.bombCount == 0)
         {
             release = true;
             attack = AttackPhase.Away;
@@ -374,16 +379,16 @@ public sealed partial class Autopilot
         return top;
     }
 
-    /// <summary>Where a bomb released now would land: the game's marker when it shows, else the same fall worked out.</summary>
-    private Vector3 Impact()
+    /// <summary>
+    /// Where a bomb released now would land at the target's height: the game's marker measures the fall to the ground
+    /// under the aircraft, which puts a target on a hill far beyond it.
+    /// </summary>
+    private Vector3 Impact(float targetHeight)
     {
-        if (control.mark is { ActiveSelf: true } mark)
-        {
-            return mark.Transform.Position;
-        }
         var v = plane.Velocity;
         var a = -v.Y;
-        var t = (-a + MathF.Sqrt((a * a) + (19.6f * plane.height))) / 9.8f;
+        var fall = MathF.Max(plane.Transform.Position.Y - targetHeight, 0f);
+        var t = (-a + MathF.Sqrt((a * a) + (19.6f * fall))) / 9.8f;
         return plane.Transform.Position + (0.98f * t * v);
     }
 
