@@ -1,4 +1,8 @@
+using System.Numerics;
+using Propwash.Content.Units;
 using Propwash.Engine.Input;
+using Propwash.Game.Runtime;
+using Propwash.Game.Units;
 
 namespace Propwash.Content.Tests.Campaign;
 
@@ -9,9 +13,16 @@ namespace Propwash.Content.Tests.Campaign;
 /// </summary>
 public static class CampaignPilots
 {
+    /// <summary>The gamepad sticks' dead zone, as the game's bindings set it.</summary>
+    private const float GamepadDeadZone = 0.15f;
+
+    /// <summary>The aircraft's stick at a full gamepad axis, as the desktop input scales it.</summary>
+    private const float StickTravel = 0.7f;
+
     /// <summary>The pilots; a layout named here is flown from its track in tracks/ instead of by the autopilot.</summary>
     public static readonly IReadOnlyDictionary<string, Action<CampaignFlight.Flight>> ByName = new Dictionary<string, Action<CampaignFlight.Flight>>
     {
+        ["Train07"] = DeckLanding,
     };
 
     /// <summary>The stick, -1 to 1 on each axis (x right, y nose down), as the gamepad's left stick gives it.</summary>
@@ -23,6 +34,54 @@ public static class CampaignPilots
         devices.SetGamepadAxis(GamepadAxis.LeftY, Math.Clamp(y, -1f, 1f));
     }
 
-    /// <summary>Holds a key down (true) or lets it go: Space fires the guns, R the secondary weapon, G moves the gear.</summary>
+    /// <summary>Holds a key down (true) or lets it go: Space fires the guns, B the secondary weapon, R and F move the throttle, G the gear.</summary>
     public static void Key(CampaignFlight.Flight flight, Engine.Input.Key key, bool down) => flight.Stage.Input.Devices.SetKey(key, down);
+
+    /// <summary>
+    /// The carrier landing: the autopilot flies the circuit; from the groove on the pilot holds the deck's centre line and
+    /// a glide slope onto the second wire at about 30 m/s, gear and hook down, and closes the throttle once a wire has it.
+    /// </summary>
+    private static void DeckLanding(CampaignFlight.Flight flight)
+    {
+        var control = flight.Control;
+        var plane = flight.Player;
+        var carrier = flight.Stage.Find("carrier")!.Transform;
+        var deck = ShipTemplates.DeckHeight(ShipTemplates.Carrier);
+        var aim = carrier.GameObject.GetComponentsInChildren<Cable>()[1].Transform.LocalPosition.Z;
+        var local = carrier.InverseTransformPoint(plane.Transform.Position);
+        var rel = carrier.InverseTransformDirection(plane.Velocity);
+        // the pilot's own approach begins once the circuit has the aircraft behind the stern, heading the ship's way
+        var lined = rel.Z > 0.85f * new Vector2(rel.X, rel.Z).Length() && MathF.Abs(local.X) < 300f;
+        if (!plane.isHooked && (control.CurrentObjective is not { type: 10 } || !lined))
+        {
+            control.autopilot ??= new Autopilot();
+            return;
+        }
+        control.autopilot = null;
+        // one press of the gear key, which lowers the hook with the wheels
+        Key(flight, Engine.Input.Key.G, plane.gearState == 1 && control.frame_i % 2 == 0);
+        if (plane.isHooked)
+        {
+            Stick(flight, 0f, 0f);
+            Key(flight, Engine.Input.Key.R, false);
+            Key(flight, Engine.Input.Key.F, true);
+            return;
+        }
+        var toGo = MathF.Max(aim - local.Z, 0f);
+        // the glide slope to the wire, met from below: level at the groove's height until then
+        var wanted = MathF.Min(2f + (0.06f * toGo), 60f);
+        var sink = (-0.06f * rel.Z) + (0.3f * (wanted - (local.Y - deck)));
+        var pitch = 0.05f * (rel.Y - sink) / StickTravel;
+        // the nose on a point of the centre line ahead, which comes in toward the wires
+        var ahead = carrier.TransformPoint(new Vector3(0f, 0f, MathF.Min(local.Z + 500f, aim))) - plane.Transform.Position;
+        var v = plane.Velocity;
+        var turn = MathF.Atan2((v.Z * ahead.X) - (v.X * ahead.Z), (v.X * ahead.X) + (v.Z * ahead.Z)) * 180f / MathF.PI;
+        Stick(flight, PastDeadZone(Math.Clamp(turn / 25f, -0.5f, 0.5f)), PastDeadZone(Math.Clamp(pitch, -0.45f, 0.45f)));
+        var speed = toGo > 700f ? 40f : 30f;
+        Key(flight, Engine.Input.Key.R, rel.Z < speed - 1f);
+        Key(flight, Engine.Input.Key.F, rel.Z > speed + 1f);
+    }
+
+    /// <summary>The stick position that gives <paramref name="wanted"/> once the gamepad's dead zone is taken off.</summary>
+    private static float PastDeadZone(float wanted) => wanted == 0f ? 0f : MathF.Sign(wanted) * (GamepadDeadZone + ((1f - GamepadDeadZone) * MathF.Abs(wanted)));
 }
