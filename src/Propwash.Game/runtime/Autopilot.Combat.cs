@@ -383,14 +383,8 @@ public sealed partial class Autopilot
     /// Where a bomb released now would land at the target's height: the game's marker measures the fall to the ground
     /// under the aircraft, which puts a target on a hill far beyond it.
     /// </summary>
-    private Vector3 Impact(float targetHeight)
-    {
-        var v = plane.Velocity;
-        var a = -v.Y;
-        var fall = MathF.Max(plane.Transform.Position.Y - targetHeight, 0f);
-        var t = (-a + MathF.Sqrt((a * a) + (19.6f * fall))) / 9.8f;
-        return plane.Transform.Position + (0.98f * t * v);
-    }
+    private Vector3 Impact(float targetHeight) =>
+        plane.Transform.Position + (0.98f * FallTime(plane.Transform.Position.Y - targetHeight) * plane.Velocity);
 
     /// <summary>Seconds a bomb released now falls through <paramref name="drop"/> metres.</summary>
     private float FallTime(float drop)
