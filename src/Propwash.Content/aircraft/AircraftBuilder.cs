@@ -87,6 +87,7 @@ public static partial class AircraftBuilder
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        AddLevels(renderer, mesh);
         return obj;
     }
 
