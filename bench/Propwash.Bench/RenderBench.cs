@@ -133,21 +133,24 @@ internal static class RenderBench
             FightScene.Add(stage);
             var spawned = 12;
             var waves = new FrameLog();
+            var spawning = new List<double>();
             var log = Record(stage, frames, f =>
             {
                 if (f % 120 != 0)
                 {
                     return false;
                 }
+                var start = Stopwatch.GetTimestamp();
                 for (var i = 0; i < 6; i++)
                 {
                     FightScene.AddAircraft(stage, spawned % 2 == 0 ? FightScene.FirstType : FightScene.SecondType, spawned, 0);
                     spawned++;
                 }
+                spawning.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 return true;
             }, waves);
             Console.WriteLine($"fight with waves: {log.Summary()}");
-            Console.WriteLine($"wave frames ({waves.Count}): worst {waves.Worst:0.00} ms, {spawned} aircraft at the end");
+            Console.WriteLine($"wave frames ({waves.Count}): worst {waves.Worst:0.00} ms, {spawned} aircraft at the end; spawning a wave took {string.Join(", ", spawning.Select(t => t.ToString("0.0")))} ms");
         }
 
         /// <summary>The busy scene without game or HUD.</summary>
