@@ -97,7 +97,7 @@ public static class TrainingIsle
         return (flat, x0, z0, columns, rows);
     });
 
-    private static readonly Lazy<IReadOnlyList<Mesh>> SeaMeshes = new(() => SkyMeshes.Sea(40000f, 3200f, 60f, static (x, z) => -IsleTerrain.Height(x, z)));
+    private static readonly Lazy<IReadOnlyList<(Mesh Detailed, Mesh Coarse)>> SeaMeshes = new(() => SkyMeshes.SeaWithLod(40000f, 3200f, 60f, static (x, z) => -IsleTerrain.Height(x, z)));
     private static readonly Lazy<Material> TerrainMaterial = new(() => new Material("isle terrain") { Shading = ShadingKind.Terrain, ShoreHeight = 1.4f });
     private static readonly Lazy<Material> SeaMaterial = new(SkyMeshes.SeaMaterial);
 
@@ -134,10 +134,12 @@ public static class TrainingIsle
         var sea = root.CreateChild("Sea");
         sea.Layer = WaterLayer;
         sea.Tag = WaterTag;
-        foreach (var mesh in SeaMeshes.Value)
+        foreach (var (detailed, coarse) in SeaMeshes.Value)
         {
             var seaRenderer = sea.AddComponent<MeshRenderer>();
-            seaRenderer.Mesh = mesh;
+            seaRenderer.Mesh = detailed;
+            seaRenderer.LodMesh = coarse;
+            seaRenderer.LodDistance = 2600f;
             seaRenderer.Material = SeaMaterial.Value;
         }
         var surface = sea.AddComponent<BoxCollider>();
