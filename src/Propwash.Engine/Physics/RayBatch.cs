@@ -69,7 +69,7 @@ public sealed class RayBatch
         var slack = new Vector3(Slack) + ((Vector3.Abs(low) + Vector3.Abs(high)) * SlackPerMetre);
         low -= slack;
         high += slack;
-        // a sum of the six is finite only when each of them is
+        // the sum is not finite when any of the six is not (nor when they are too large to add: such a ray is cast too)
         var sum = low + high;
         if (!float.IsFinite(sum.X + sum.Y + sum.Z))
         {
