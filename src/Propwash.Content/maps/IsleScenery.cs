@@ -17,10 +17,12 @@ internal static class IsleScenery
 
     private static readonly Lazy<Mesh> PineMesh = new(TreeMeshes.Conifer);
     private static readonly Lazy<Mesh> BroadleafMesh = new(TreeMeshes.Broadleaf);
+    private static readonly Lazy<Mesh> PineFarMesh = new(TreeMeshes.ConiferFar);
+    private static readonly Lazy<Mesh> BroadleafFarMesh = new(TreeMeshes.BroadleafFar);
     private static readonly Lazy<Mesh> LighthouseMesh = new(BuildLighthouse);
     private static readonly Lazy<Mesh[]> CloudMeshes = new(() => [BuildCloud(1), BuildCloud(2), BuildCloud(3), BuildCloud(4)]);
     private static readonly Lazy<List<(Vector3 Position, float Yaw, float Scale, bool Pine)>> TreeSpots = new(PlaceTrees);
-    private static readonly Lazy<List<Mesh>> WoodMeshes = new(BuildWoods);
+    private static readonly Lazy<List<(Mesh Near, Mesh Far)>> WoodMeshes = new(BuildWoods);
     private static readonly Lazy<Material> TreeMaterial = new(TreeMeshes.Material);
     private static readonly Lazy<Material> CloudMaterial = new(() => Material.Unlit(new Color(1f, 0.99f, 0.97f), "clouds"));
 
@@ -31,17 +33,20 @@ internal static class IsleScenery
     public static void BuildTrees(GameObject parent)
     {
         var woods = parent.CreateChild("Trees");
-        foreach (var mesh in WoodMeshes.Value)
+        foreach (var (near, far) in WoodMeshes.Value)
         {
-            var patch = woods.CreateChild(mesh.Name);
+            var patch = woods.CreateChild(near.Name);
             patch.Layer = TrainingIsle.GroundLayer;
             var r = patch.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
+            r.Mesh = near;
+            // a square's far trees begin some 300 m from the eye at the nearest
+            r.LodMesh = far;
+            r.LodDistance = 700f;
             r.Material = TreeMaterial.Value;
         }
     }
 
-    private static List<Mesh> BuildWoods()
+    private static List<(Mesh Near, Mesh Far)> BuildWoods()
     {
         const float square = 600f;
         var bySquare = new SortedDictionary<(int, int), List<(Vector3 Position, float Yaw, float Scale, bool Pine)>>();
@@ -54,16 +59,18 @@ internal static class IsleScenery
             }
             list.Add(spot);
         }
-        var meshes = new List<Mesh>();
+        var meshes = new List<(Mesh, Mesh)>();
         foreach (var ((sx, sz), spots) in bySquare)
         {
             var merged = new MeshBuilder();
+            var far = new MeshBuilder();
             foreach (var (position, yaw, scale, pine) in spots)
             {
                 var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position);
                 merged.Append(pine ? PineMesh.Value : BroadleafMesh.Value, m);
+                far.Append(pine ? PineFarMesh.Value : BroadleafFarMesh.Value, m);
             }
-            meshes.Add(merged.Build($"woods {sx},{sz}"));
+            meshes.Add((merged.Build($"woods {sx},{sz}"), far.Build($"woods far {sx},{sz}")));
         }
         return meshes;
     }
