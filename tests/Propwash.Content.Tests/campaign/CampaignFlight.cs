@@ -92,6 +92,9 @@ public static class CampaignFlight
     {
         private readonly StringBuilder log = new();
 
+        // the ground and sea units of the script the player has destroyed so far
+        private readonly HashSet<Target> groundKills = [];
+
         private Flight(Stage stage, GameControl control, int mode, int mission)
         {
             Stage = stage;
@@ -146,6 +149,7 @@ public static class CampaignFlight
             {
                 BeforeStep?.Invoke(this);
                 runner.Step();
+                NoteKills();
                 if (Control.player is { } p)
                 {
                     if (blood >= 0 && p.blood < blood)
@@ -164,7 +168,7 @@ public static class CampaignFlight
             // a replay keeps no save: it passes by reaching the end in the recorded state
             var passed = Control.isReplay == 0 ? save.campaignSave[Mode].missionState[Mission] == 1 : Player.replayMatches == true;
             var reason = Control.gameState == GameState.Failed ? GameControl.TextOf(Control.ui_reason) ?? "" : "";
-            return new CampaignOutcome(Control.gameState, passed, reason, step / StepsPerSecond, Control.planeKills, GroundKills(), hits, log.ToString());
+            return new CampaignOutcome(Control.gameState, passed, reason, step / StepsPerSecond, Control.planeKills, groundKills.Count, hits, log.ToString());
         }
 
         private void Note(int second, int hits)
@@ -177,21 +181,19 @@ public static class CampaignFlight
             log.Append(CultureInfo.InvariantCulture, $"\n{second,4}s obj {Control.obj_index}/{o?.type} at ({at.X:F0},{at.Y:F0},{at.Z:F0}) {p.Velocity.Length():F0} m/s h {p.height:F0} {pilot?.Activity}{goal} blood {p.blood} hits {hits}");
         }
 
-        private int GroundKills()
+        // wrecks are removed a while after they go down, so kills are counted as they happen
+        private void NoteKills()
         {
-            var seen = new HashSet<Transform>();
-            var kills = 0;
             foreach (var o in Control.objectives)
             {
                 foreach (var e in o.enemy)
                 {
-                    if (e is not null && seen.Add(e) && e.GameObject.GetComponent<Target>() is { isDead: true } t && t is not Airplane && ReferenceEquals(t.killer, Control.player))
+                    if (e is not null && !e.GameObject.IsRemoved && e.GameObject.GetComponent<Target>() is { isDead: true } t && t is not Airplane && ReferenceEquals(t.killer, Control.player))
                     {
-                        kills++;
+                        groundKills.Add(t);
                     }
                 }
             }
-            return kills;
         }
     }
 }
