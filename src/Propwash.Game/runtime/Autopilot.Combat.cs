@@ -230,15 +230,32 @@ public sealed partial class Autopilot
             throttle = 0f;
         }
         // far faster than its target (the spacecraft's thrust): back off the power to close in behind, not race past
-        var overtake = plane.Velocity.Length() - target.Velocity.Length() - OvertakeSpeed;
-        if (overtake > 0f && Vector3.Distance(target.Transform.Position, plane.Transform.Position) < 1500f)
+        var gap = target.Transform.Position - plane.Transform.Position;
+        var overtake = plane.Velocity.Length() - target.Velocity.Length() - (plane is Xwing ? SpacecraftOvertake : OvertakeSpeed);
+        if (overtake > 0f && gap.Length() < 1500f)
         {
             throttle = MathF.Min(throttle, Math.Clamp(0.35f - (0.01f * overtake), 0.05f, 1f));
         }
+        // so fast that it is about to run into it, or sits on top of it: climb over it, power off and guns quiet
+        var closing = Vector3.Dot(plane.Velocity - target.Velocity, Vector3.Normalize(gap));
+        if (overtake > 0f && (gap.Length() < RamDistance / 2f || (gap.Length() < RamDistance && closing > 15f)))
+        {
+            Activity = "pass over";
+            roll = -0.05f * Bank(plane.Transform);
+            pitch = -1f;
+            throttle = 0f;
+            trigger = false;
+        }
     }
+
+    /// <summary>Inside this distance a fast closure on the prey turns into a climb over it, and inside half of it any, m.</summary>
+    private const float RamDistance = 120f;
 
     /// <summary>How much faster than its target a chase may fly before it throttles back, m/s.</summary>
     private const float OvertakeSpeed = 25f;
+
+    /// <summary>The same for the spacecraft, whose power comes and goes so much faster.</summary>
+    private const float SpacecraftOvertake = 15f;
 
     /// <summary>Approach high, dive on the target firing, pull out low and fly off to come round again.</summary>
     private void Dive(Transform target, bool rockets)

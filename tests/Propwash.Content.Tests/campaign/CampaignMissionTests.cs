@@ -18,7 +18,7 @@ public sealed class CampaignMissionTests(ITestOutputHelper output)
     /// </summary>
     private static readonly Dictionary<string, string> NotYetFlown = new()
     {
-        ["Allies13"] = "shot down on the bomber escort",
+        ["Allies13"] = "the heavy bomber turns too wide to line up on the sluice houses and misses them pass after pass",
         ["Axis02"] = "the escort loses too many wagons of the train",
         ["Axis10"] = "the heavy bomber turns too wide to line up its runs, over the light guns",
         ["Axis11"] = "shot down by the ace",
