@@ -38,7 +38,7 @@ public sealed class WorldMap
     private readonly Lazy<HeightGrid> grid;
     private readonly Lazy<IReadOnlyList<(Mesh Detailed, Mesh Coarse, Mesh Far)>> terrainMeshes;
     private readonly Lazy<IReadOnlyList<(Mesh Detailed, Mesh Coarse)>> seaMeshes;
-    private readonly Lazy<List<(Mesh Near, Mesh Far)>> woods;
+    private readonly Lazy<List<(Mesh Near, Mesh Far, Mesh Speck)>> woods;
     private readonly Lazy<Material> terrainMaterial;
     private readonly Lazy<Material> seaMaterial;
     private readonly IReadOnlyList<WorldAirfield> airfields;
@@ -174,11 +174,16 @@ public sealed class WorldMap
         surface.Size = new Vector3(2f * SeaRadius, 10f, 2f * SeaRadius);
     }
 
+    // a few kilometres off a tree is a pixel or two: a third of them, drawn larger, keep the wood's look for a third of the triangles
+    private const float SpeckShare = 1f / 3f;
+    private const float SpeckScale = 1.5f;
+    private const float SpeckFrom = 3000f;
+
     private void BuildTrees(GameObject root)
     {
         var trees = root.CreateChild("Trees");
         var material = TreeMeshes.Material();
-        foreach (var (near, far) in woods.Value)
+        foreach (var (near, far, speck) in woods.Value)
         {
             var patch = trees.CreateChild(near.Name);
             patch.Layer = GroundLayer;
@@ -186,20 +191,22 @@ public sealed class WorldMap
             r.Mesh = near;
             r.LodMesh = far;
             r.LodDistance = 1000f;
+            r.FarMesh = speck;
+            r.FarDistance = SpeckFrom;
             r.Material = material;
         }
     }
 
     // woods in patches on the gentler ground, pines higher up, kept off fields, tracks and places; one merged pair of
     // meshes per square, so a handful of draws however many trees there are
-    private List<(Mesh Near, Mesh Far)> BuildWoods()
+    private List<(Mesh Near, Mesh Far, Mesh Speck)> BuildWoods()
     {
         var g = grid.Value;
         var conifer = TreeMeshes.Conifer();
         var broadleaf = TreeMeshes.Broadleaf();
         var coniferFar = TreeMeshes.ConiferFar();
         var broadleafFar = TreeMeshes.BroadleafFar();
-        var bySquare = new SortedDictionary<(int, int, int), (MeshBuilder Near, MeshBuilder Far)>();
+        var bySquare = new SortedDictionary<(int, int, int), (MeshBuilder Near, MeshBuilder Far, MeshBuilder Speck)>();
         var parts = new Dictionary<(int, int), int>();
         const float Step = 30f;
         var cells = (int)((Plan.GridMax - Plan.GridMin) / Step);
@@ -238,13 +245,17 @@ public sealed class WorldMap
                 var key = (square.Item1, square.Item2, part);
                 if (!bySquare.TryGetValue(key, out var builders))
                 {
-                    bySquare[key] = builders = (new MeshBuilder(), new MeshBuilder());
+                    bySquare[key] = builders = (new MeshBuilder(), new MeshBuilder(), new MeshBuilder());
                 }
                 builders.Near.Append(pine ? conifer : broadleaf, m);
                 builders.Far.Append(pine ? coniferFar : broadleafFar, m);
+                if (ValueNoise.Hash01(gx, gz, 47) < SpeckShare)
+                {
+                    builders.Speck.Append(pine ? coniferFar : broadleafFar, Matrix4x4.CreateScale(SpeckScale) * m);
+                }
             }
         }
-        return [.. bySquare.Select(static kv => (kv.Value.Near.Build($"woods {kv.Key}"), kv.Value.Far.Build($"woods far {kv.Key}")))];
+        return [.. bySquare.Select(static kv => (kv.Value.Near.Build($"woods {kv.Key}"), kv.Value.Far.Build($"woods far {kv.Key}"), kv.Value.Speck.Build($"woods specks {kv.Key}")))];
     }
 
     private void AddNodes(GameObject root)
