@@ -119,6 +119,7 @@ public partial class Airplane
         if (GCtrl?.autopilot is { } pilot)
         {
             pilot.Steer(this, GCtrl);
+            ShowThrottle();
         }
         else if (Stage.Platform == PlatformKind.Desktop)
         {
@@ -187,6 +188,12 @@ public partial class Airplane
         }
         CamKey = jump && ownView;
         throttle = Math.Clamp(throttle, 0f, 1f);
+        ShowThrottle();
+    }
+
+    /// <summary>The lever on screen follows the throttle that keys, gamepad or the autopilot set.</summary>
+    private void ShowThrottle()
+    {
         if (ThrottleSlider is { } slider)
         {
             slider.Value = throttle;
