@@ -23,6 +23,7 @@ public static class CampaignPilots
     public static readonly IReadOnlyDictionary<string, Action<CampaignFlight.Flight>> ByName = new Dictionary<string, Action<CampaignFlight.Flight>>
     {
         ["Train07"] = DeckLanding,
+        ["Allies11"] = Rescue,
     };
 
     /// <summary>The stick, -1 to 1 on each axis (x right, y nose down), as the gamepad's left stick gives it.</summary>
@@ -81,6 +82,43 @@ public static class CampaignPilots
         Key(flight, Engine.Input.Key.R, rel.Z < speed - 1f);
         Key(flight, Engine.Input.Key.F, rel.Z > speed + 1f);
     }
+
+    /// <summary>
+    /// The rescue in the Pelican: the autopilot flies the legs and the take-offs from the water; by each dinghy the pilot
+    /// lowers the floats, glides down to touch the water short of it, closes the throttle and taxies up to it to stop alongside.
+    /// </summary>
+    private static void Rescue(CampaignFlight.Flight flight)
+    {
+        var control = flight.Control;
+        if (control.CurrentObjective is not { type: 10, waypoint: { } dinghy })
+        {
+            control.autopilot ??= new Autopilot();
+            return;
+        }
+        control.autopilot = null;
+        var plane = flight.Player;
+        // one press of the gear key lowers the floats
+        Key(flight, Engine.Input.Key.G, plane.gearState == 1 && control.frame_i % 2 == 0);
+        var p = plane.Transform.Position;
+        var v = plane.Velocity;
+        var mark = dinghy.Position;
+        var toGo = new Vector2(mark.X - p.X, mark.Z - p.Z).Length();
+        var onWater = p.Y < 3f;
+        // a slope of about 5° to the water, met this far short of the dinghy
+        var wanted = Math.Clamp(0.09f * (toGo - SplashdownShort), 0f, 250f);
+        var sink = onWater ? 0f : Math.Clamp(0.1f * (wanted - p.Y), -4f, 1.5f);
+        var pitch = 0.05f * (v.Y - sink) / StickTravel;
+        var turn = MathF.Atan2((v.Z * (mark.X - p.X)) - (v.X * (mark.Z - p.Z)), (v.X * (mark.X - p.X)) + (v.Z * (mark.Z - p.Z))) * 180f / MathF.PI;
+        var roll = onWater ? turn / 45f : turn / 25f;
+        Stick(flight, PastDeadZone(Math.Clamp(roll, -0.5f, 0.5f)), PastDeadZone(Math.Clamp(pitch, -0.45f, 0.45f)));
+        // on the water it taxies slowly up to the dinghy and stops beside it
+        var speed = !onWater ? 36f : toGo > 60f ? 5f : 0f;
+        Key(flight, Engine.Input.Key.R, v.Length() < speed - 2f);
+        Key(flight, Engine.Input.Key.F, v.Length() > speed + 2f);
+    }
+
+    /// <summary>How far short of a dinghy the Pelican touches the water, m: its run on the water ends beside it.</summary>
+    private const float SplashdownShort = 150f;
 
     /// <summary>The stick position that gives <paramref name="wanted"/> once the gamepad's dead zone is taken off.</summary>
     private static float PastDeadZone(float wanted) => wanted == 0f ? 0f : MathF.Sign(wanted) * (GamepadDeadZone + ((1f - GamepadDeadZone) * MathF.Abs(wanted)));
