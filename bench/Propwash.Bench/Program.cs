@@ -15,6 +15,9 @@ internal static class Program
                            draw the free flight and the fight at 1280x720 (needs a display: xvfb-run);
                            world N: the free flight over scene N (0-5), all: each scene in turn
           fleet [TYPE]     fly every plane type (or one) through the flight trial over the Training Isle: its figures
+          startup [N] [GAME] launch the game N times (default 7) into the splash and into the menu (needs a display:
+                           xvfb-run): median milliseconds from starting the process to its first frame, and to each
+                           stage of the start; GAME is another propwash.dll or a published executable
           survival [WAVE]  a survival flight held to one core: the wave of table row WAVE (default 40, four aircraft)
                            against the player, guns firing, headless: steps/s printed last
         """;
@@ -38,6 +41,8 @@ internal static class Program
                 return RenderBench.Run(rest);
             case "fleet":
                 return FleetBench.Run(rest);
+            case "startup":
+                return StartupBench.Run(rest);
             case "survival":
                 return SurvivalBenchmark.Run(rest);
             default:

@@ -56,4 +56,16 @@ public static class ContentCatalog
         UISprites.Shared.Prepare();
         MenuPictures.Shared.Prepare();
     }
+
+    /// <summary>
+    /// Spawns plane type <paramref name="type"/> once in a scratch stage of its own, so the type's shared parts are
+    /// built and its code is compiled before a scene shows it: a window run does this while the window opens, for the
+    /// plane the menu stands on show. Nothing of the scratch stage reaches any other.
+    /// </summary>
+    public static void BuildAhead(int type)
+    {
+        var scratch = new Stage();
+        AircraftFleet.Register(scratch);
+        scratch.Spawn(AircraftFleet.Prefix + type, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+    }
 }

@@ -19,6 +19,7 @@ internal sealed record CommandLine
           --steps N              physics steps to run headless (default 300)
           --screenshot FILE      save a PNG of the frame after --after-frames frames, then quit
           --after-frames N       frames to draw before the screenshot (default 60)
+          --startup-report       print the milliseconds to each stage of the start and to the first frame, then quit
           --launch MODE:MISSION  fly at once: mode 0-2 (campaigns, MISSION = mission), 10 (survival)
                                  or 20 (free flight, MISSION = scene), e.g. --launch 20:0 or --launch 0:0
           --plane N              the plane for --launch (default 4, the trainer), with its base specifications
@@ -53,6 +54,9 @@ internal sealed record CommandLine
     public int AfterFrames { get; init; } = 60;
 
     public bool Help { get; init; }
+
+    /// <summary>Print how long the start took once the first frame is shown, then quit.</summary>
+    public bool StartupReport { get; init; }
 
     /// <summary>Game mode and mission (or scene) of --launch.</summary>
     public (int Mode, int Mission)? Launch { get; init; }
@@ -98,6 +102,7 @@ internal sealed record CommandLine
                 "--plane" => result with { Plane = ParseInt(arg, Value(), 0, AircraftFleet.Designs.Count - 1) },
                 "--sky" => result with { Sky = ParseInt(arg, Value(), 0, LaunchRecord.SkyCount - 1) },
                 "--autopilot" => result with { Autopilot = true },
+                "--startup-report" => result with { StartupReport = true },
                 "--validate-missions" => result with { ValidateMissions = true },
                 "--save-replay" => result with { SaveReplay = NonEmpty(arg, Value()) },
                 "--verify-replay" => result with { VerifyReplay = NonEmpty(arg, Value()) },

@@ -6,6 +6,8 @@ using Propwash.Desktop.Platform;
 using Propwash.Desktop.Rendering;
 using Propwash.Desktop.UI;
 using Propwash.Engine.Platform;
+using Propwash.Engine.Scene;
+using Propwash.Game.Menu;
 
 namespace Propwash.Desktop;
 
@@ -20,15 +22,27 @@ internal static class WindowRun
             return 3;
         }
         var host = new DesktopHost();
-        var stage = GameSetup.CreateStage(options, host, new RaylibInputSource());
-        var startScene = LaunchFlag.Apply(stage, options);
-        // the UI sprites and menu pictures are painted on a worker while the window opens and the first scene loads;
-        // what the first frame shows before the worker reaches it is painted there and then
-        _ = Task.Run(ContentCatalog.PaintAhead);
+        // the stage is set up on a worker while this thread opens the window: neither needs the other
+        var setup = Task.Run(() =>
+        {
+            var made = GameSetup.CreateStage(options, host, new RaylibInputSource());
+            var first = LaunchFlag.Apply(made, options);
+            // the UI sprites and menu pictures are painted on a worker while the window opens and the first scene
+            // loads; what the first frame shows before the worker reaches it is painted there and then
+            _ = Task.Run(ContentCatalog.PaintAhead);
+            if (first == SceneIndex.Menu)
+            {
+                ContentCatalog.BuildAhead(LaunchRecord.Read(made.Preferences, new LaunchRecord()).Clamped().planeID);
+            }
+            StartupReport.Mark("stage");
+            return (made, first);
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!GraphicsDriver.OpenWindow(options.Width, options.Height, "Propwash", ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint))
         {
+            // a bad flag found while setting up is still the fault reported first
+            _ = setup.GetAwaiter().GetResult();
             Console.Error.WriteLine("propwash: the window could not be opened (no OpenGL 3.3 display?). Try --headless --steps N.");
             return 3;
         }
@@ -41,13 +55,30 @@ internal static class WindowRun
         var scene = new SceneRenderer();
         var physicsDebug = new PhysicsDebugRenderer();
         var ui = new UIRenderer();
-        ui.Attach(stage);
         var overlay = new OverlayRenderer(ui.Fonts);
         var audio = new AudioBackend();
+        StartupReport.Mark("window");
+        Stage stage;
+        int startScene;
+        try
+        {
+            (stage, startScene) = setup.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // a bad flag found while setting up is reported as before, without a window left behind
+            audio.Dispose();
+            ui.Dispose();
+            scene.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+        ui.Attach(stage);
         try
         {
             stage.LoadSceneNow(startScene);
             AutopilotFlag.Engage(stage, options);
+            StartupReport.Mark("scene");
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !host.QuitRequested)
             {
@@ -77,6 +108,12 @@ internal static class WindowRun
                     Capture(options.Screenshot!);
                 }
                 Raylib.EndDrawing();
+                if (options.StartupReport)
+                {
+                    StartupReport.Mark("first frame");
+                    Console.WriteLine(StartupReport.Line());
+                    break;
+                }
                 if (shot)
                 {
                     break;

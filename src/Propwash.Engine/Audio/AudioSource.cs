@@ -107,6 +107,12 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
+        if (Loop && !Clip.IsReady)
+        {
+            // a loop sounds once its clip is made on the worker: until then it has not moved on, and its length
+            // would wait for the clip
+            return;
+        }
         PlayTime += realSeconds * pitch;
         var length = Clip.Length;
         if (PlayTime < length)

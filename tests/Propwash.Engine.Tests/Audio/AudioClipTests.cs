@@ -1,4 +1,5 @@
 using Propwash.Engine.Audio;
+using Propwash.Engine.Scene;
 
 namespace Propwash.Engine.Tests.Audio;
 
@@ -19,6 +20,29 @@ public sealed class AudioClipTests
         Assert.Equal(0.1f, clip.Length, 4);
         Assert.True(clip.IsReady);
         Assert.Equal(8820, clip.Samples.Length);
+    }
+
+    [Fact]
+    public void LoopWhoseRecipeIsNotDone_DoesNotHoldUpTheFrame_AndMovesOnOnceMade()
+    {
+        using var go = new ManualResetEventSlim();
+        var stage = new Stage();
+        var music = stage.CreateObject("music").AddComponent<AudioSource>();
+        music.Clip = new AudioClip("theme", () =>
+        {
+            go.Wait();
+            return new float[44100];
+        });
+        music.Loop = true;
+        music.Play();
+        music.Advance(0.25f);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0f, music.PlayTime);
+        go.Set();
+        SpinWait.SpinUntil(() => music.Clip.IsReady);
+        music.Advance(1.25f);
+        Assert.Equal(0.25f, music.PlayTime, 4);
+        Assert.True(music.IsPlaying);
     }
 
     [Theory]
