@@ -53,4 +53,21 @@ public sealed class WindowTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Contains("headless: 45 steps", result.Output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void StartupReport_NamesEachStageOfTheStartThenQuits()
+    {
+        var result = GameProcess.Run(["--startup-report", "--scene", "2", "--data-dir", folder], display: true);
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Matches(@"startup: (stage \d+ ms, window \d+ ms|window \d+ ms, stage \d+ ms), scene \d+ ms, first frame \d+ ms", result.Output);
+    }
+
+    [Fact]
+    public void UnknownScene_FoundWhileTheWindowOpens_IsReportedWithoutATrace()
+    {
+        var result = GameProcess.Run(["--scene", "999", "--data-dir", folder], display: true);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("There is no scene 999", result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.Error, StringComparison.Ordinal);
+    }
 }
