@@ -83,6 +83,10 @@ internal static class LayoutLoader
             {
                 ApplyDrive(name, obj, o, Ref);
             }
+            if (o.guns is { } gu)
+            {
+                ApplyGuns(name, obj, gu);
+            }
         }
 
         var m = doc.mission;
@@ -168,6 +172,22 @@ internal static class LayoutLoader
         else
         {
             throw new InvalidDataException($"Layout {name}: '{obj.Name}' is not a vehicle, train or ship to drive.");
+        }
+    }
+
+    private static void ApplyGuns(string name, GameObject obj, LayoutGuns g)
+    {
+        var guns = obj.GetComponentsInChildren<AntiAir>(includeInactive: true);
+        if (guns.Count == 0)
+        {
+            throw new InvalidDataException($"Layout {name}: '{obj.Name}' has no guns to set.");
+        }
+        foreach (var gun in guns)
+        {
+            gun.range = g.range ?? gun.range;
+            gun.interval = g.interval ?? gun.interval;
+            gun.strength = g.strength ?? gun.strength;
+            gun.accuracy = g.accuracy ?? gun.accuracy;
         }
     }
 

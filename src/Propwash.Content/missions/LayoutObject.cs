@@ -35,4 +35,7 @@ internal sealed class LayoutObject
     public float? speed { get; set; }
 
     public LayoutTarget? target { get; set; }
+
+    /// <summary>The unit's anti-aircraft guns, or null for the template's own.</summary>
+    public LayoutGuns? guns { get; set; }
 }

@@ -18,6 +18,15 @@ internal static class LayoutRanges
     /// <summary>Highest pilot state: 7, the break-away.</summary>
     public const int MaxPilotState = 7;
 
+    /// <summary>Longest reach of a gun, m: beyond it a round has long fallen away.</summary>
+    public const float MaxGunRange = 3000f;
+
+    /// <summary>Slowest fire of a gun: a round every 10 s.</summary>
+    public const int MaxGunInterval = 300;
+
+    /// <summary>Heaviest round of a gun: as hard as a rocket from the strongest fighter.</summary>
+    public const int MaxGunStrength = 100;
+
     public static void Check(LayoutDocument doc, List<string> problems)
     {
         var m = doc.mission;
@@ -56,6 +65,19 @@ internal static class LayoutRanges
                 if (t.threshold is < 0)
                 {
                     problems.Add($"{where} threshold: {t.threshold} is negative");
+                }
+            }
+            if (o.guns is { } g)
+            {
+                Optional(problems, where + " guns range", g.range, 1f, MaxGunRange);
+                Optional(problems, where + " guns accuracy", g.accuracy, 0f, 1f);
+                if (g.interval is { } interval)
+                {
+                    Whole(problems, where + " guns interval", interval, 1, MaxGunInterval);
+                }
+                if (g.strength is { } strength)
+                {
+                    Whole(problems, where + " guns strength", strength, 0, MaxGunStrength);
                 }
             }
         }

@@ -45,7 +45,7 @@ internal static class LayoutValidator
             Vector(problems, where, "position", o.position, 3);
             Vector(problems, where, "rotation", o.rotation, 3);
             Vector(problems, where, "scale", o.scale, 3);
-            if ((o.aircraft is not null || o.target is not null || o.course.Count > 0 || o.speed is not null) && o.template is null)
+            if ((o.aircraft is not null || o.target is not null || o.guns is not null || o.course.Count > 0 || o.speed is not null) && o.template is null)
             {
                 problems.Add($"{where}: unit settings need a unit template");
             }

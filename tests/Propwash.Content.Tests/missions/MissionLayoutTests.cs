@@ -1,4 +1,5 @@
 using Propwash.Content.Missions;
+using Propwash.Content.Units;
 using Propwash.Engine.Scene;
 using Propwash.Game.Menu;
 using Propwash.Game.Runtime;
@@ -94,6 +95,11 @@ public sealed class MissionLayoutTests
     [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","aircraft":{"spec":[0.2,1.5,0.2,0.2]}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "spec: 1.5 is not 0 to 1")]
     [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","aircraft":{"ai_strenthR":-0.2}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "ai_strenthR: -0.2")]
     [InlineData("""{"objects":[{"id":"a","template":"Markers/Waypoint","target":{"fullblood":0}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "fullblood: 0 is not at least 1")]
+    [InlineData("""{"objects":[{"id":"a","guns":{"range":500}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "need a unit template")]
+    [InlineData("""{"objects":[{"id":"a","template":"Units/LightAA","guns":{"range":0}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "guns range: 0 is not 1 to 3000")]
+    [InlineData("""{"objects":[{"id":"a","template":"Units/LightAA","guns":{"accuracy":1.5}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "guns accuracy: 1.5 is not 0 to 1")]
+    [InlineData("""{"objects":[{"id":"a","template":"Units/LightAA","guns":{"interval":0}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "guns interval: 0 is not 1 to 300")]
+    [InlineData("""{"objects":[{"id":"a","template":"Units/LightAA","guns":{"strength":-1}}],"objectives":[{"type":8,"initTrans":"a"}]}""", "guns strength: -1 is not 0 to 100")]
     [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":100,"initTrans":"a","throttle":1.2},{"type":8}]}""", "throttle: 1.2 is not 0 to 1")]
     [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":1,"initTrans":"a","timeLimit":-5},{"type":8}]}""", "timeLimit (or exactly -1): -5")]
     [InlineData("""{"objects":[{"id":"a"}],"objectives":[{"type":1,"initTrans":"a","timeLimit":-1},{"type":8}]}""", null)]
@@ -154,6 +160,36 @@ public sealed class MissionLayoutTests
         ContentCatalog.Register(fresh);
         var e = Assert.Throws<InvalidDataException>(() => LayoutLoader.Build(fresh, "Still", building, static _ => null));
         Assert.Contains("not a vehicle, train or ship", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Build_Guns_SetEveryGunOfTheUnit_AndNeedAUnitWithGuns()
+    {
+        var doc = LayoutJson.Parse("""
+            {"objects":[{"id":"pit","template":"Units/LightAA","guns":{"range":700,"interval":6,"strength":2,"accuracy":0.5}},
+              {"id":"boat","template":"Units/Ship/Destroyer","speed":0,"guns":{"strength":1}}],
+             "objectives":[{"type":8,"initTrans":"pit"}]}
+            """, out _)!;
+        var stage = Catalog.Value;
+        var root = LayoutLoader.Build(stage, "Guns", doc, static _ => null);
+        try
+        {
+            var pit = Assert.Single(root.Transform.Find("pit")!.GameObject.GetComponentsInChildren<AntiAir>(includeInactive: true));
+            Assert.Equal((700f, 6, 2, 0.5f), (pit.range, pit.interval, pit.strength, pit.accuracy));
+            var deck = root.Transform.Find("boat")!.GameObject.GetComponentsInChildren<AntiAir>(includeInactive: true);
+            Assert.Equal(ShipTemplates.Destroyer.Guns.Length, deck.Count);
+            // what the layout leaves out stays the template's own
+            Assert.All(deck, static g => Assert.Equal((900f, 1), (g.range, g.strength)));
+        }
+        finally
+        {
+            stage.Remove(root);
+        }
+        var building = LayoutJson.Parse("""{"objects":[{"id":"b","template":"Units/Building","guns":{"range":500}}],"objectives":[{"type":8,"initTrans":"b"}]}""", out _)!;
+        var fresh = new Stage(new StageOptions { Bindings = GameBindings.Defaults });
+        ContentCatalog.Register(fresh);
+        var e = Assert.Throws<InvalidDataException>(() => LayoutLoader.Build(fresh, "Unarmed", building, static _ => null));
+        Assert.Contains("has no guns to set", e.Message, StringComparison.Ordinal);
     }
 
     [Theory]
