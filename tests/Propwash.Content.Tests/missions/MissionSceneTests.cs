@@ -1,4 +1,5 @@
 using System.Numerics;
+using Propwash.Content.Missions;
 using Propwash.Engine.Input;
 using Propwash.Engine.Platform;
 using Propwash.Engine.Scene;
@@ -130,13 +131,18 @@ public sealed class MissionSceneTests : GameDataFixture
     [Fact]
     public void Launch_UnwrittenLayout_GoesBackToTheMenuAndRefundsTheFuel()
     {
-        var (stage, ctrl) = Launch(mode: 1, mission: 7, start: false, charged: 3, before: save =>
+        // the campaigns are being written: fly the first one still pending
+        var lists = MissionCatalog.MapStrings();
+        var (mode, mission, name) = Enumerable.Range(1, 2)
+            .SelectMany(m => lists[m].names.Select((n, i) => (m, i, n)))
+            .First(static t => !MissionLayouts.Names.Contains(t.n));
+        var (stage, ctrl) = Launch(mode, mission, start: false, charged: 3, before: save =>
         {
             save.fuel = 9;
             save.missionStarts = 4;
         });
         Assert.Equal(0, ctrl.gameState);
-        Assert.Contains("Allies07", ctrl.buildError);
+        Assert.Contains(name, ctrl.buildError);
         Assert.Equal((12, 3L), (GameData2.gameSave.fuel, GameData2.gameSave.missionStarts));
         Assert.Equal(0, LaunchRecord.ReadFuelCharged(stage.Preferences));
         new HeadlessRunner(stage).Step(1);
