@@ -1,3 +1,5 @@
+using Propwash.Content.Missions;
+
 namespace Propwash.Desktop.Tests;
 
 public sealed class LaunchTests : IDisposable
@@ -23,10 +25,15 @@ public sealed class LaunchTests : IDisposable
     [Fact]
     public void Headless_LaunchOfAnUnwrittenMission_ExitsWithAnError()
     {
-        var result = GameProcess.Run(["--headless", "--launch", "1:7", "--steps", "10", "--data-dir", folder], display: false);
+        // the campaigns are being written: launch the first one still pending
+        var lists = MissionCatalog.MapStrings();
+        var (mode, mission, name) = Enumerable.Range(1, 2)
+            .SelectMany(m => lists[m].names.Select((n, i) => (m, i, n)))
+            .First(static t => !MissionLayouts.Names.Contains(t.n));
+        var result = GameProcess.Run(["--headless", "--launch", $"{mode}:{mission}", "--steps", "10", "--data-dir", folder], display: false);
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("could not start", result.Error);
-        Assert.Contains("Allies07", result.Error);
+        Assert.Contains(name, result.Error);
     }
 
     [Fact]
