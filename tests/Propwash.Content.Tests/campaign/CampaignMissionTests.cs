@@ -20,9 +20,6 @@ public sealed class CampaignMissionTests(ITestOutputHelper output)
     {
         ["Allies13"] = "the heavy bomber turns too wide to line up on the sluice houses and misses them pass after pass",
         ["Axis02"] = "the escort loses too many wagons of the train",
-        ["Axis10"] = "the heavy bomber turns too wide to line up its runs, over the light guns",
-        ["Axis11"] = "shot down by the ace",
-        ["Axis12"] = "the raiders wreck the base",
     };
 
     /// <summary>Every shipped campaign layout: name, mode, mission and whether it is the stick-mode variant.</summary>
