@@ -1,9 +1,12 @@
 using System.Numerics;
 using Propwash.Engine.Scene;
 using Propwash.Game.Aircraft;
+using Propwash.Game.Tests.Data;
 
 namespace Propwash.Game.Tests.Aircraft;
 
+/// <summary>Reading a recording checks its launch against the plane table, which other tests rebuild.</summary>
+[Collection(GameDataCollection.Name)]
 public sealed class ReplayFileTests
 {
     private static Airplane NewPlayer(Stage stage)
