@@ -19,7 +19,6 @@ public sealed class CampaignMissionTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> NotYetFlown = new()
     {
         ["Allies13"] = "the heavy bomber turns too wide to line up on the sluice houses and misses them pass after pass",
-        ["Axis02"] = "the escort loses too many wagons of the train",
     };
 
     /// <summary>Every shipped campaign layout: name, mode, mission and whether it is the stick-mode variant.</summary>
